@@ -1,0 +1,1 @@
+namespace Wildhearth.Bench; public static class Program { public static void Main() { } }
