@@ -1,0 +1,4 @@
+namespace Wildhearth.Runtime;
+
+/// <summary>A component of a template: its class and its authored field values.</summary>
+internal sealed record ComponentRecipe(Type Type, List<FieldSetter> Fields);

@@ -1,0 +1,329 @@
+using System.Collections;
+using System.Reflection;
+using System.Text.Json;
+
+namespace Wildhearth.Runtime;
+
+/// <summary>
+/// Turns JSON into field values strictly: field names match the code exactly, values must have
+/// the field's type, and references are resolved by the field's declared type (a definition by
+/// its id, a template, sound or sprite by its path, an object of the same template by its path).
+/// Every problem is reported with its file and JSON path; nothing is guessed.
+/// </summary>
+internal sealed class ContentBinder
+{
+    /// <summary>The key naming a concrete class where a field's type is a base class.</summary>
+    public const string TypeKey = "$type";
+
+    private readonly IContentLookup lookup;
+    private readonly ContentErrors errors;
+    private readonly Dictionary<Type, Dictionary<string, FieldInfo>> fieldsByType = new();
+
+    public ContentBinder(IContentLookup lookup, ContentErrors errors)
+    {
+        this.lookup = lookup;
+        this.errors = errors;
+    }
+
+    /// <summary>Paths to objects of a template met while compiling; the template loader checks them.</summary>
+    public List<ObjectPathCheck> ObjectPaths { get; } = new();
+
+    public ContentErrors Errors => errors;
+
+    /// <summary>Compiles every field of a JSON object for the given type, skipping keys the caller handles itself.</summary>
+    public List<FieldSetter> CompileFields(JsonElement obj, Type type, string file, string path, ICollection<string>? reservedKeys = null)
+    {
+        var setters = new List<FieldSetter>();
+        if (obj.ValueKind != JsonValueKind.Object)
+        {
+            errors.Add(file, path, $"expected an object of {type.Name} fields, found {JsonValues.Describe(obj)}");
+            return setters;
+        }
+        var fields = FieldsOf(type);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var property in obj.EnumerateObject())
+        {
+            string propertyPath = $"{path}.{property.Name}";
+            if (!seen.Add(property.Name))
+            {
+                errors.Add(file, propertyPath, "the field is given twice");
+                continue;
+            }
+            if (property.Name == TypeKey || (reservedKeys?.Contains(property.Name) ?? false))
+                continue;
+            if (!fields.TryGetValue(property.Name, out var field))
+            {
+                errors.Add(file, propertyPath, UnknownFieldMessage(type, property.Name, fields.Keys));
+                continue;
+            }
+            bool usesTree = false;
+            var factory = CompileValue(property.Value, field.FieldType, file, propertyPath, ref usesTree);
+            if (factory != null)
+                setters.Add(new FieldSetter(field, factory, usesTree));
+        }
+        return setters;
+    }
+
+    /// <summary>Compiles one value for a declared type; null when it was reported as an error.</summary>
+    public ValueFactory? CompileValue(JsonElement value, Type type, string file, string path, ref bool usesTree)
+    {
+        var underlying = Nullable.GetUnderlyingType(type);
+        if (underlying != null)
+        {
+            if (value.ValueKind == JsonValueKind.Null)
+                return static _ => null;
+            type = underlying;
+        }
+
+        if (JsonValues.IsPlain(type))
+        {
+            JsonValues.TryRead(value, type, lookup.Palette, out var plain, out string expected);
+            if (plain != null)
+                return _ => plain;
+            errors.Add(file, path, $"expected {expected}, found {JsonValues.Describe(value)}");
+            return null;
+        }
+
+        if (value.ValueKind == JsonValueKind.Null && !type.IsValueType)
+            return static _ => null;
+
+        if (TryListElementType(type, out var elementType, out bool isArray))
+            return CompileList(value, type, elementType, isArray, file, path, ref usesTree);
+
+        var kind = KindOf(type);
+        if (kind != ReferenceKind.None)
+            return CompileReference(value, type, kind, file, path, ref usesTree);
+
+        return CompileRecord(value, type, file, path, ref usesTree);
+    }
+
+    private ValueFactory? CompileList(JsonElement value, Type listType, Type elementType, bool isArray, string file, string path, ref bool usesTree)
+    {
+        if (value.ValueKind != JsonValueKind.Array)
+        {
+            errors.Add(file, path, $"expected an array of {Describe(elementType)}, found {JsonValues.Describe(value)}");
+            return null;
+        }
+        var items = new List<ValueFactory>();
+        bool ok = true;
+        int index = 0;
+        foreach (var item in value.EnumerateArray())
+        {
+            var f = CompileValue(item, elementType, file, $"{path}[{index++}]", ref usesTree);
+            if (f == null)
+                ok = false;
+            else
+                items.Add(f);
+        }
+        if (!ok)
+            return null;
+        if (isArray)
+        {
+            return instance =>
+            {
+                var array = Array.CreateInstance(elementType, items.Count);
+                for (int i = 0; i < items.Count; i++)
+                    array.SetValue(items[i](instance), i);
+                return array;
+            };
+        }
+        return instance =>
+        {
+            var list = (IList)Activator.CreateInstance(listType)!;
+            foreach (var f in items)
+                list.Add(f(instance));
+            return list;
+        };
+    }
+
+    private ValueFactory? CompileReference(JsonElement value, Type type, ReferenceKind kind, string file, string path, ref bool usesTree)
+    {
+        if (value.ValueKind != JsonValueKind.String)
+        {
+            errors.Add(file, path, $"expected {ExpectedReference(type, kind)}, found {JsonValues.Describe(value)}");
+            return null;
+        }
+        string key = value.GetString()!;
+        object? target;
+        string? problem = null;
+        switch (kind)
+        {
+            case ReferenceKind.Definition:
+                target = lookup.FindDefinition(type, key, out problem);
+                break;
+            case ReferenceKind.Template:
+                target = lookup.FindTemplate(key);
+                break;
+            case ReferenceKind.AudioClip:
+                target = lookup.FindClip(key);
+                break;
+            case ReferenceKind.Sprite:
+                target = lookup.FindSprite(key);
+                break;
+            default:
+                usesTree = true;
+                ObjectPaths.Add(new ObjectPathCheck(file, path, key, type));
+                return instance => instance == null ? null : ResolveObjectPath(instance.Root, key, type);
+        }
+        if (target == null)
+        {
+            errors.Add(file, path, problem ?? $"\"{key}\" does not name {ExpectedReference(type, kind)}");
+            return null;
+        }
+        return _ => target;
+    }
+
+    private ValueFactory? CompileRecord(JsonElement value, Type type, string file, string path, ref bool usesTree)
+    {
+        if (value.ValueKind != JsonValueKind.Object)
+        {
+            errors.Add(file, path, $"expected an object of {type.Name} fields, found {JsonValues.Describe(value)}");
+            return null;
+        }
+        var concrete = type;
+        if (value.TryGetProperty(TypeKey, out var typeName))
+        {
+            if (typeName.ValueKind != JsonValueKind.String)
+            {
+                errors.Add(file, $"{path}.{TypeKey}", $"expected a class name, found {JsonValues.Describe(typeName)}");
+                return null;
+            }
+            var resolved = lookup.Types.Resolve(typeName.GetString()!, type, out string? problem);
+            if (resolved == null)
+            {
+                errors.Add(file, $"{path}.{TypeKey}", problem!);
+                return null;
+            }
+            concrete = resolved;
+        }
+        if (concrete.IsAbstract || concrete.IsInterface)
+        {
+            errors.Add(file, path, $"{type.Name} is a base class: name the concrete class with \"{TypeKey}\"");
+            return null;
+        }
+        if (concrete.GetConstructor(Type.EmptyTypes) == null || typeof(Component).IsAssignableFrom(concrete))
+        {
+            errors.Add(file, path, $"{concrete.Name} cannot be written in content");
+            return null;
+        }
+        int before = errors.Count;
+        var setters = CompileFields(value, concrete, file, path);
+        if (errors.Count > before)
+            return null;
+        foreach (var s in setters)
+            usesTree |= s.NeedsTree;
+        return instance =>
+        {
+            var record = Activator.CreateInstance(concrete)!;
+            foreach (var s in setters)
+                s.Field.SetValue(record, s.Value(instance));
+            return record;
+        };
+    }
+
+    public static object? ResolveObjectPath(SceneObject root, string objectPath, Type type)
+    {
+        var transform = objectPath is "" or "." ? root.Transform : root.Transform.Find(objectPath);
+        if (transform == null)
+            return null;
+        if (type == typeof(Transform))
+            return transform;
+        if (type == typeof(SceneObject))
+            return transform.Owner;
+        foreach (var c in transform.Owner.Components)
+        {
+            if (type.IsInstanceOfType(c))
+                return c;
+        }
+        return null;
+    }
+
+    public Dictionary<string, FieldInfo> FieldsOf(Type type)
+    {
+        if (!fieldsByType.TryGetValue(type, out var fields))
+        {
+            fields = new Dictionary<string, FieldInfo>(StringComparer.Ordinal);
+            foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+            {
+                if (!f.IsInitOnly && !f.IsLiteral)
+                    fields.TryAdd(f.Name, f);
+            }
+            fieldsByType[type] = fields;
+        }
+        return fields;
+    }
+
+    private ReferenceKind KindOf(Type type)
+    {
+        if (type == typeof(ObjectTemplate))
+            return ReferenceKind.Template;
+        if (type == typeof(AudioClip))
+            return ReferenceKind.AudioClip;
+        if (type == typeof(Sprite))
+            return ReferenceKind.Sprite;
+        if (type == typeof(Transform) || type == typeof(SceneObject) || typeof(Component).IsAssignableFrom(type))
+            return ReferenceKind.ObjectInTemplate;
+        return lookup.IsDefinitionType(type) ? ReferenceKind.Definition : ReferenceKind.None;
+    }
+
+    private string Describe(Type elementType)
+    {
+        if (JsonValues.IsPlain(elementType))
+            return elementType.Name;
+        var kind = KindOf(elementType);
+        return kind == ReferenceKind.None ? elementType.Name + " objects" : ExpectedReference(elementType, kind) + " entries";
+    }
+
+    private static string ExpectedReference(Type type, ReferenceKind kind) => kind switch
+    {
+        ReferenceKind.Definition => $"the id of a {type.Name}",
+        ReferenceKind.Template => "the path of an object template (such as \"trees/pine\")",
+        ReferenceKind.AudioClip => "the name of a sound in audio/ (such as \"chop\")",
+        ReferenceKind.Sprite => "the name of a picture in sprites/",
+        _ => $"the path of a {type.Name} in this template (such as \"body/head\")",
+    };
+
+    private static bool TryListElementType(Type type, out Type element, out bool isArray)
+    {
+        isArray = type.IsArray;
+        if (isArray)
+        {
+            element = type.GetElementType()!;
+            return true;
+        }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            element = type.GetGenericArguments()[0];
+            return true;
+        }
+        element = typeof(object);
+        return false;
+    }
+
+    private static string UnknownFieldMessage(Type type, string name, IEnumerable<string> known)
+    {
+        var names = known.OrderBy(k => k, StringComparer.Ordinal).ToList();
+        string? close = names.OrderBy(k => EditDistance(k, name)).FirstOrDefault(k => EditDistance(k, name) <= 2);
+        string hint = close != null ? $"; did you mean \"{close}\"?" : names.Count > 0 ? $"; known fields: {string.Join(", ", names)}" : "";
+        return $"unknown field \"{name}\" for {type.Name}{hint}";
+    }
+
+    private static int EditDistance(string a, string b)
+    {
+        var row = new int[b.Length + 1];
+        for (int j = 0; j <= b.Length; j++)
+            row[j] = j;
+        for (int i = 1; i <= a.Length; i++)
+        {
+            int diagonal = row[0];
+            row[0] = i;
+            for (int j = 1; j <= b.Length; j++)
+            {
+                int above = row[j];
+                row[j] = Math.Min(Math.Min(row[j] + 1, row[j - 1] + 1), diagonal + (a[i - 1] == b[j - 1] ? 0 : 1));
+                diagonal = above;
+            }
+        }
+        return row[b.Length];
+    }
+}

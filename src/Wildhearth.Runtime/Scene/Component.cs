@@ -1,0 +1,97 @@
+using System.Collections;
+
+namespace Wildhearth.Runtime;
+
+/// <summary>
+/// Base of every behaviour attached to a scene object. The host calls the lifecycle methods below
+/// in a fixed order; each says what it guarantees. Only components that are enabled and whose
+/// object is active in the hierarchy receive calls, and a method a subclass does not override
+/// costs nothing per frame.
+/// </summary>
+public abstract class Component
+{
+    private SceneObject? owner;
+    private bool enabled = true;
+
+    public SceneObject Owner => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+    public Transform Transform => Owner.Transform;
+    public SceneHost Host => Owner.Host;
+
+    /// <summary>Switching a component off stops its calls (and calls <see cref="OnDeactivated"/>); switching it on resumes them.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+                return;
+            enabled = value;
+            if (owner != null && !IsDestroyed)
+                Host.Lifecycle.ActivationChanged(this);
+        }
+    }
+
+    /// <summary>Enabled, on an object that is active in the hierarchy, and not destroyed.</summary>
+    public bool IsActiveAndEnabled => enabled && owner != null && !IsDestroyed && owner.ActiveInHierarchy;
+
+    public bool IsDestroyed { get; internal set; }
+
+    internal bool Attached => owner != null;
+    internal bool Created { get; set; }
+    internal bool FirstFrameDone { get; set; }
+    internal bool AwaitingFirstFrame { get; set; }
+
+    /// <summary>Whether <see cref="OnActivated"/> was the last activation call made, so calls stay paired.</summary>
+    internal bool ActivationSignalled { get; set; }
+
+    internal void Attach(SceneObject target) => owner = target;
+
+    public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();
+
+    /// <summary>Starts a routine that runs at once up to its first wait and then resumes on the main thread, after every <see cref="OnFrame"/>.</summary>
+    public Routine StartRoutine(IEnumerator steps) => Host.Routines.Start(this, steps);
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines() => Host.Routines.StopAll(this);
+
+    /// <summary>Called once when the component exists, before any other object can see it; all sibling components and authored fields are in place.</summary>
+    protected internal virtual void OnCreated()
+    {
+    }
+
+    /// <summary>Called once, at the start of the first frame after creation in which the component is active and enabled, before its first physics step or frame.</summary>
+    protected internal virtual void OnFirstFrame()
+    {
+    }
+
+    /// <summary>Called once per frame, after the physics steps and trigger events of that frame.</summary>
+    protected internal virtual void OnFrame()
+    {
+    }
+
+    /// <summary>Called once per fixed physics step (50 per second), before the physics world moves.</summary>
+    protected internal virtual void OnPhysicsStep()
+    {
+    }
+
+    /// <summary>Called once per frame after every <see cref="OnFrame"/> and every routine; the camera follows here.</summary>
+    protected internal virtual void OnLateFrame()
+    {
+    }
+
+    /// <summary>Called when the component becomes active and enabled, including right after <see cref="OnCreated"/> when it starts so.</summary>
+    protected internal virtual void OnActivated()
+    {
+    }
+
+    /// <summary>Called when the component stops being active and enabled, including just before it is destroyed.</summary>
+    protected internal virtual void OnDeactivated()
+    {
+    }
+
+    /// <summary>Called once when the object or component is destroyed or its scene unloads; the object is still readable.</summary>
+    protected internal virtual void OnDestroyed()
+    {
+    }
+}

@@ -1,0 +1,248 @@
+namespace Wildhearth.Runtime;
+
+/// <summary>
+/// Runs one scene: owns its objects, the clock and the shared random source, and steps whole
+/// frames in a fixed order: input, fixed physics steps, trigger events, OnFrame, routines,
+/// OnLateFrame, then drawing. Tests drive it with a fixed frame time; the window with the real one.
+/// </summary>
+public sealed class SceneHost
+{
+    /// <summary>At most this much frame time turns into physics steps, so a long stall does not snowball.</summary>
+    public const float MaxPhysicsCatchUp = 0.1f;
+
+    private readonly List<IHostSystem> systems = new();
+    private readonly SceneRegistry objects = new();
+    private readonly List<(SceneObject Target, double DueAt)> delayedDestroys = new();
+    private float physicsAccumulator;
+    private bool inFrame;
+    private string? pendingScene;
+
+    public SceneHost(ISceneSource? scenes = null, int randomSeed = 0)
+    {
+        Scenes = scenes;
+        Clock = new FrameClock();
+        Random = new SharedRandom(randomSeed);
+        Lifecycle = new ComponentLifecycle();
+        Routines = new RoutineScheduler(Clock);
+    }
+
+    public FrameClock Clock { get; }
+    public SharedRandom Random { get; }
+    public ISceneSource? Scenes { get; set; }
+
+    /// <summary>The loaded scene's name, or "" before any scene was loaded.</summary>
+    public string ActiveSceneName { get; private set; } = "";
+
+    /// <summary>Raised after a scene's objects were destroyed, so registries and single instances can reset.</summary>
+    public event Action<string>? SceneUnloaded;
+
+    /// <summary>Raised after a scene's objects were created, before their first frame.</summary>
+    public event Action<string>? SceneLoaded;
+
+    public IReadOnlyList<IHostSystem> Systems => systems;
+    public int LiveObjectCount => objects.LiveCount;
+    public int LiveComponentCount => Lifecycle.LiveCount;
+    public int RunningRoutineCount => Routines.RunningCount;
+
+    internal ComponentLifecycle Lifecycle { get; }
+    internal RoutineScheduler Routines { get; }
+
+    public void AddSystem(IHostSystem system) => systems.Add(system);
+
+    public T? GetSystem<T>() where T : class
+    {
+        foreach (var s in systems)
+        {
+            if (s is T t)
+                return t;
+        }
+        return null;
+    }
+
+    /// <summary>A new empty object; components added to it are created at once unless a creation batch is open.</summary>
+    public SceneObject CreateObject(string name, Transform? parent = null)
+    {
+        var obj = new SceneObject(this, name);
+        objects.Add(obj);
+        if (parent != null)
+            obj.Transform.SetParent(parent, keepWorldPlacement: false);
+        return obj;
+    }
+
+    /// <summary>
+    /// Opens a creation batch: components added until it is disposed are created together at the
+    /// end, in the order added, so each sees its siblings and its fields in place.
+    /// </summary>
+    public CreationBatch BeginCreation()
+    {
+        Lifecycle.BeginBatch();
+        return new CreationBatch(Lifecycle);
+    }
+
+    /// <summary>Destroys the object and everything below it now: deactivation calls, then destruction calls.</summary>
+    public void Destroy(SceneObject target)
+    {
+        if (target.IsDestroyed || target.IsBeingDestroyed)
+            return;
+        var subtree = new List<SceneObject>();
+        CollectSubtree(target, subtree);
+        foreach (var obj in subtree)
+            obj.IsBeingDestroyed = true;
+        foreach (var obj in subtree)
+        {
+            foreach (var c in obj.Components.ToArray())
+                Lifecycle.Destroy(c);
+        }
+        target.Transform.DetachForDestroy();
+        foreach (var obj in subtree)
+        {
+            obj.IsDestroyed = true;
+            objects.MarkRemoved();
+        }
+    }
+
+    /// <summary>Destroys the object once this many seconds of scaled time have passed.</summary>
+    public void Destroy(SceneObject target, float delaySeconds)
+    {
+        if (delaySeconds <= 0f)
+            Destroy(target);
+        else
+            delayedDestroys.Add((target, Clock.TotalTime + delaySeconds));
+    }
+
+    /// <summary>Removes one component: its deactivation and destruction calls, then it leaves its object.</summary>
+    public void Destroy(Component component)
+    {
+        if (component.IsDestroyed)
+            return;
+        Lifecycle.Destroy(component);
+        component.Owner.RemoveComponent(component);
+    }
+
+    /// <summary>The first object with the name that is active in the hierarchy, in creation order.</summary>
+    public SceneObject? Find(string name) => objects.Find(name, activeOnly: true);
+
+    /// <summary>The first object with the name, active or not.</summary>
+    public SceneObject? FindIncludingInactive(string name) => objects.Find(name, activeOnly: false);
+
+    public IEnumerable<SceneObject> AllObjects => objects.Live;
+
+    public IEnumerable<SceneObject> RootObjects => objects.Live.Where(o => o.Transform.Parent == null);
+
+    public bool SceneExists(string name) => Scenes?.Exists(name) ?? false;
+
+    /// <summary>Loads a scene by name; inside a frame the switch happens at the end of that frame.</summary>
+    public void LoadScene(string name)
+    {
+        if (Scenes == null || !Scenes.Exists(name))
+            throw new ArgumentException($"Scene don't exist: {name}", nameof(name));
+        if (inFrame)
+            pendingScene = name;
+        else
+            SwitchScene(name);
+    }
+
+    public void LoadScene(int number)
+    {
+        var name = Scenes?.NameOf(number) ?? throw new ArgumentException($"No scene has number {number}.", nameof(number));
+        LoadScene(name);
+    }
+
+    /// <summary>The number of the active scene in the scene list, or -1.</summary>
+    public int ActiveSceneNumber => Scenes?.NumberOf(ActiveSceneName) ?? -1;
+
+    /// <summary>Destroys every object of the current scene and resets everything that belonged to it.</summary>
+    public void UnloadScene()
+    {
+        foreach (var root in objects.Live.Where(o => o.Transform.Parent == null).ToArray())
+            Destroy(root);
+        delayedDestroys.Clear();
+        Routines.Clear();
+        Lifecycle.Compact();
+        objects.Compact();
+        physicsAccumulator = 0f;
+        foreach (var s in systems)
+            s.SceneUnloaded(this);
+        var name = ActiveSceneName;
+        ActiveSceneName = "";
+        SceneUnloaded?.Invoke(name);
+    }
+
+    /// <summary>Runs exactly one frame with the given frame time in seconds.</summary>
+    public void Step(float deltaTime)
+    {
+        if (inFrame)
+            throw new InvalidOperationException("Step was called from inside a frame.");
+        inFrame = true;
+        try
+        {
+            Clock.BeginFrame(MathF.Max(0f, deltaTime));
+            foreach (var s in systems)
+                s.BeginFrame(this);
+            RunDelayedDestroys();
+            Lifecycle.BeginFrame();
+            RunPhysics();
+            foreach (var s in systems)
+                s.AfterPhysics(this);
+            Lifecycle.RunFrame();
+            Routines.ResumeAll();
+            Lifecycle.RunLateFrame();
+            Lifecycle.Compact();
+            objects.Compact();
+        }
+        finally
+        {
+            inFrame = false;
+        }
+        if (pendingScene != null)
+        {
+            var next = pendingScene;
+            pendingScene = null;
+            SwitchScene(next);
+        }
+        foreach (var s in systems)
+            s.EndFrame(this);
+    }
+
+    private void RunPhysics()
+    {
+        physicsAccumulator = MathF.Min(physicsAccumulator + Clock.DeltaTime, MaxPhysicsCatchUp);
+        float step = Clock.FixedDeltaTime;
+        while (physicsAccumulator >= step - 1e-6f)
+        {
+            physicsAccumulator -= step;
+            Clock.InPhysicsStep = true;
+            Lifecycle.RunPhysicsStep();
+            foreach (var s in systems)
+                s.PhysicsStep(this, step);
+            Clock.InPhysicsStep = false;
+        }
+    }
+
+    private void RunDelayedDestroys()
+    {
+        if (delayedDestroys.Count == 0)
+            return;
+        var due = delayedDestroys.Where(d => d.DueAt <= Clock.TotalTime + 1e-5).ToArray();
+        delayedDestroys.RemoveAll(d => d.DueAt <= Clock.TotalTime + 1e-5);
+        foreach (var (target, _) in due)
+            Destroy(target);
+    }
+
+    private void SwitchScene(string name)
+    {
+        if (ActiveSceneName != "" || objects.LiveCount > 0)
+            UnloadScene();
+        ActiveSceneName = name;
+        using (BeginCreation())
+            Scenes!.Populate(this, name);
+        SceneLoaded?.Invoke(name);
+    }
+
+    private static void CollectSubtree(SceneObject obj, List<SceneObject> into)
+    {
+        into.Add(obj);
+        foreach (var child in obj.Transform.Children)
+            CollectSubtree(child.Owner, into);
+    }
+}

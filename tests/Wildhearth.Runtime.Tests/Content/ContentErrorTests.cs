@@ -1,0 +1,60 @@
+namespace Wildhearth.Runtime.Tests.Content;
+
+public sealed class ContentErrorTests
+{
+    private const string GoodThing = """{ "id": "stone", "title": "Stone" }""";
+
+    public static TheoryData<string, string, string, string, string> Cases => new()
+    {
+        { "Things/axe.json", """{ "id": "axe", "titel": "Axe" }""", "Things/axe.json", "$.titel", "unknown field \"titel\" for FixtureThing; did you mean \"title\"?" },
+        { "Things/axe.json", """{ "id": "axe", "next": "nothing" }""", "Things/axe.json", "$.next", "\"nothing\" does not name any FixtureThing" },
+        { "Things/axe.json", """{ "id": "axe", "count": "three" }""", "Things/axe.json", "$.count", "expected a whole number, found the text \"three\"" },
+        { "Things/axe.json", """{ "id": "axe", "count": 1.5 }""", "Things/axe.json", "$.count", "expected a whole number, found the number 1.5" },
+        { "Things/axe.json", """{ "id": "axe", "kind": "Shiny" }""", "Things/axe.json", "$.kind", "expected one of \"Plain\", \"Fancy\", found the text \"Shiny\"" },
+        { "Things/axe.json", """{ "id": "axe", "parts": ["stone", "ghost"] }""", "Things/axe.json", "$.parts[1]", "\"ghost\" does not name any FixtureThing" },
+        { "Things/axe.json", """{ "id": "axe", "prefab": "tools/missing" }""", "Things/axe.json", "$.prefab", "\"tools/missing\" does not name the path of an object template (such as \"trees/pine\")" },
+        { "Things/axe.json", """{ "id": "axe", "tint": "mauve" }""", "Things/axe.json", "$.tint", "expected a colour \"#RRGGBB\", \"#RRGGBBAA\" or a palette name, found the text \"mauve\"" },
+        { "Things/axe.json", """{ "id": "axe", "title": "A", "title": "B" }""", "Things/axe.json", "$.title", "the field is given twice" },
+        { "Things/axe.json", """{ "id": "stone" }""", "Things/axe.json", "$.id", "the id \"stone\" is already used by Things/a_stone.json" },
+        { "Things/axe.json", """{ "title": "nameless" }""", "Things/axe.json", "$.id", "every FixtureThing needs a non-empty text \"id\"" },
+        { "Things/axe.json", """{ "id": "axe", """, "Things/axe.json", "$", "not valid JSON" },
+        { "Effects/glow.json", """{ "effect_id": "glow" }""", "Effects/glow.json", "$", "FixtureEffect is a base class: name the concrete class with \"$type\"" },
+        { "Effects/glow.json", """{ "$type": "FixtureTool", "effect_id": "glow" }""", "Effects/glow.json", "$.$type", "'FixtureTool' is not a FixtureEffect" },
+        { "templates/box.json", """{ "components": [ { "$type": "Spinner" } ] }""", "templates/box.json", "$.components[0].$type", "unknown component type 'Spinner'" },
+        { "templates/box.json", """{ "components": [ { "$type": "FixtureHolder" } ] }""", "templates/box.json", "$", "FixtureHolder needs a FixtureIdentity on the same object" },
+        { "templates/box.json", """{ "components": [ { "$type": "FixtureIdentity" }, { "$type": "FixtureHolder", "lid": "top" } ] }""", "templates/box.json", "$.components[1].lid", "no object \"top\" in this template" },
+        { "templates/box.json", """{ "children": [ { "template": "box" } ] }""", "templates/box.json", "$", "the template \"box\" contains itself through its placements" },
+        { "templates/box.json", """{ "layer": 40 }""", "templates/box.json", "$.layer", "expected a layer number from 0 to 31, found the number 40" },
+        { "templates/box.json", """{ "model": { "parts": [ { "shape": "Pyramid" } ] } }""", "templates/box.json", "$.model.parts[0].shape", "expected one of" },
+        { "scenes/scenes.json", """{ "scenes": ["Nowhere"] }""", "scenes/scenes.json", "$.scenes[0]", "the scene \"Nowhere\" has no file scenes/Nowhere.json" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void EachMistakeIsReportedWithItsFileAndPath(string relativePath, string json, string file, string jsonPath, string message)
+    {
+        using var folder = new ContentFolder().With("Things/a_stone.json", GoodThing).With(relativePath, json);
+
+        var (_, errors) = folder.Load();
+
+        var error = Assert.Single(errors.All);
+        Assert.Equal(file, error.File);
+        if (jsonPath != "$" || !message.StartsWith("not valid", StringComparison.Ordinal))
+            Assert.Equal(jsonPath, error.JsonPath);
+        Assert.StartsWith(message, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void EveryErrorOfAPassIsCollectedNotJustTheFirst()
+    {
+        using var folder = new ContentFolder()
+            .With("Things/a.json", """{ "id": "a", "cuont": 1, "next": "zzz" }""")
+            .With("templates/t.json", """{ "components": [ { "$type": "Nope" } ] }""");
+
+        var (store, errors) = folder.Load();
+
+        Assert.Equal(3, errors.Count);
+        Assert.False(store.IsLoaded);
+        Assert.Contains("Things/a.json: $.cuont:", errors.ToString());
+    }
+}

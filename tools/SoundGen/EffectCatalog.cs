@@ -1,0 +1,26 @@
+namespace Wildhearth.Tools.SoundGen;
+
+/// Every sound effect file the game loads, paired with the recipe that renders it.
+internal static class EffectCatalog
+{
+    public static IReadOnlyList<(string FileName, Func<float[]> Render)> All { get; } =
+    [
+        ("pickup.wav", TextureEffects.Pickup),
+        ("chop.wav", ImpactEffects.Chop),
+        ("mine.wav", ImpactEffects.Mine),
+        ("hit.wav", ImpactEffects.Hit),
+        ("craft.wav", ToneEffects.Craft),
+        ("build.wav", ImpactEffects.Build),
+        ("eat.wav", TextureEffects.Eat),
+        ("drink.wav", WaterEffects.Drink),
+        ("splash.wav", WaterEffects.Splash),
+        ("ui_click.wav", ImpactEffects.UiClick),
+        ("footstep_grass.wav", FootstepEffects.Grass),
+        ("footstep_dirt.wav", FootstepEffects.Dirt),
+        ("footstep_stone.wav", FootstepEffects.Stone),
+        ("dig.wav", TextureEffects.Dig),
+        ("fish_cast.wav", WaterEffects.FishCast),
+        ("fire_crackle.wav", TextureEffects.FireCrackle),
+        ("death.wav", ToneEffects.Death),
+    ];
+}

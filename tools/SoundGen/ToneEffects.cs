@@ -1,0 +1,27 @@
+namespace Wildhearth.Tools.SoundGen;
+
+/// Musical cues: the bright crafting chime and the soft falling tone on death.
+internal static class ToneEffects
+{
+    public static float[] Craft()
+    {
+        var s = new float[Audio.Samples(1.15)];
+        Modal.Strike(s, 0, Audio.MidiToHz(76), Modal.Bell, 0.8);
+        Modal.Strike(s, 0.12, Audio.MidiToHz(83), Modal.Bell, 1.0);
+        Reverb.Apply(s, 0.3, 0.25);
+        return Mastering.Finish(s, fadeOutSeconds: 0.25);
+    }
+
+    public static float[] Death()
+    {
+        var s = new float[Audio.Samples(1.15)];
+        Func<double, double> shape = t => Envelope.Swell(t, 0.05, 0.25, 0.8);
+
+        // A second voice a few cents sharp beats slowly against the first, which keeps the tone soft and warm.
+        Tone.Glide(s, 0, 1.1, 220, 110, shape, 0.8, harmonics: 3);
+        Tone.Glide(s, 0, 1.1, 220 * 1.006, 110 * 1.006, shape, 0.5, harmonics: 2);
+        Signal.Filter(s, Biquad.LowPass(1200, 0.7));
+        Reverb.Apply(s, 0.4, 0.2);
+        return Mastering.Finish(s, fadeInSeconds: 0.01, fadeOutSeconds: 0.1);
+    }
+}
