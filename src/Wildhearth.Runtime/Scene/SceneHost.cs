@@ -20,6 +20,8 @@ public sealed class SceneHost
     public SceneHost(ISceneSource? scenes = null, int randomSeed = 0)
     {
         Scenes = scenes;
+        if (scenes is ContentStore store)
+            Services.Set(store);
         Clock = new FrameClock();
         Random = new SharedRandom(randomSeed);
         Lifecycle = new ComponentLifecycle();
@@ -28,6 +30,9 @@ public sealed class SceneHost
 
     public FrameClock Clock { get; }
     public SharedRandom Random { get; }
+
+    /// <summary>The platform services this host was started with.</summary>
+    public HostServices Services { get; } = new();
     public ISceneSource? Scenes { get; set; }
 
     /// <summary>The loaded scene's name, or "" before any scene was loaded.</summary>
