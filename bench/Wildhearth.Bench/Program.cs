@@ -1,1 +1,21 @@
-namespace Wildhearth.Bench; public static class Program { public static void Main() { } }
+using BenchmarkDotNet.Running;
+using Wildhearth.Bench.Navigation;
+
+namespace Wildhearth.Bench;
+
+/// <summary>
+/// Runs the benchmarks: BenchmarkDotNet's switcher over every benchmark class in this assembly,
+/// or a harness mode named by its flag for figures the switcher cannot give (per-call percentiles).
+/// </summary>
+public static class Program
+{
+    public static void Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == NavPercentiles.Flag)
+        {
+            NavPercentiles.Run();
+            return;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
+}

@@ -8,10 +8,34 @@ namespace Wildhearth;
 /// </summary>
 public static class GameContent
 {
+    public const string ItemsFolder = "Items";
+    public const string ConstructionsFolder = "Constructions";
+    public const string PlantsFolder = "Plants";
+    public const string CharactersFolder = "Characters";
+    public const string GroupsFolder = "Groups";
+    public const string AttributesFolder = "Attributes";
+    public const string BonusEffectsFolder = "BonusEffects";
+    public const string ActionsFolder = "Actions";
+
+    /// <summary>Holds the one record of global settings.</summary>
+    public const string GameFolder = "Game";
+
     public static ContentStore CreateStore(string contentRoot)
     {
         var types = new ContentTypes();
         types.AddAssembly(typeof(GameContent).Assembly);
-        return new ContentStore(contentRoot, types);
+        var store = new ContentStore(contentRoot, types);
+        // The four crafting kinds come first and in this order: a CraftData reference resolves to the first kind that has the id.
+        store.AddKind(new DefinitionKind(ItemsFolder, typeof(ItemData), "id", UniqueKeys: true));
+        store.AddKind(new DefinitionKind(ConstructionsFolder, typeof(ConstructionData), "id"));
+        store.AddKind(new DefinitionKind(PlantsFolder, typeof(PlantData), "id"));
+        store.AddKind(new DefinitionKind(CharactersFolder, typeof(CharacterData), "id"));
+        store.AddKind(new DefinitionKind(GroupsFolder, typeof(GroupData), "group_id"));
+        // An attribute is named by its type ("Health"), which is what it stands for in the save record.
+        store.AddKind(new DefinitionKind(AttributesFolder, typeof(AttributeData), "type"));
+        store.AddKind(new DefinitionKind(BonusEffectsFolder, typeof(BonusEffectData), "effect_id"));
+        store.AddKind(new DefinitionKind(ActionsFolder, typeof(SAction), "id"));
+        store.AddKind(new DefinitionKind(GameFolder, typeof(GameData), null));
+        return store;
     }
 }

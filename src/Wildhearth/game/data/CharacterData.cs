@@ -1,0 +1,23 @@
+using Wildhearth.Runtime;
+
+namespace Wildhearth;
+
+/// <summary>A creature the player can make (a pet, a crafted helper), and the registry of all of them.</summary>
+public class CharacterData : CraftData
+{
+    private static readonly List<CharacterData> characters = new();
+
+    /// <summary>Template of the creature.</summary>
+    public ObjectTemplate? character_prefab;
+
+    /// <summary>The first character with that id, in load order; none for an absent id.</summary>
+    public static new CharacterData? Get(string? id) => FindFirst(characters, id);
+
+    public static new IReadOnlyList<CharacterData> GetAll() => characters;
+
+    internal static void Load(IEnumerable<CharacterData> loaded)
+    {
+        characters.Clear();
+        characters.AddRange(loaded);
+    }
+}

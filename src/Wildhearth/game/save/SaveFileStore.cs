@@ -1,0 +1,136 @@
+using Wildhearth.Runtime;
+
+namespace Wildhearth;
+
+/// <summary>
+/// The save files in the data folder. Writing is atomic and keeps the previous file as a backup;
+/// a file that cannot be read is set aside before anything can overwrite it, and its backup is
+/// read in its place.
+/// </summary>
+internal sealed class SaveFileStore
+{
+    public const string Extension = ".data";
+    public const string BackupExtension = ".bak";
+
+    /// <summary>The largest save file read or written; far beyond any real game.</summary>
+    public const int MaxFileBytes = 16 << 20;
+
+    private readonly DataFolder _folder;
+
+    // Unreadable files that could not be moved aside: nothing may be saved over them.
+    private readonly HashSet<string> _keptUnreadable = new(StringComparer.Ordinal);
+
+    public SaveFileStore(DataFolder folder)
+    {
+        _folder = folder;
+    }
+
+    /// <summary>The path of the save <paramref name="filename"/>; a name that would leave the data folder is refused.</summary>
+    public string PathOf(string filename) => _folder.File(filename + Extension);
+
+    /// <summary>
+    /// The record in the save <paramref name="filename"/>, or its backup's if the file cannot be
+    /// read; null if there is no file or neither reads. A missing file is never replaced by its
+    /// backup: it was deleted.
+    /// </summary>
+    public PlayerData? Read(string filename)
+    {
+        string path = PathOf(filename);
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        if (TryRead(path, out PlayerData? record, out string reason))
+        {
+            return record;
+        }
+
+        Log.Error($"Error Loading Data {reason}; {SetAside(path, reason)}");
+        string backup = path + BackupExtension;
+        if (!File.Exists(backup))
+        {
+            return null;
+        }
+
+        if (TryRead(backup, out record, out string backupReason))
+        {
+            Log.Warning($"Loaded the backup {backup} in place of {path}");
+            return record;
+        }
+
+        Log.Error($"Error Loading Data {backupReason} (the backup); {SetAside(backup, backupReason)}");
+        return null;
+    }
+
+    /// <summary>Writes <paramref name="record"/> whole or not at all; the previous file becomes the backup.</summary>
+    public void Write(string filename, PlayerData record)
+    {
+        string path = PathOf(filename);
+        if (_keptUnreadable.Contains(path))
+        {
+            if (File.Exists(path))
+            {
+                throw new IOException($"{path} could not be read nor moved aside, so it is kept as it is");
+            }
+
+            _keptUnreadable.Remove(path);
+        }
+
+        NrbfWriter stream = SaveFileWriter.Write(record);
+        if (stream.Length > MaxFileBytes)
+        {
+            throw new InvalidDataException($"the save would take {stream.Length} bytes, more than {MaxFileBytes}");
+        }
+
+        _folder.EnsureExists();
+        AtomicFile.WriteAllBytes(path, stream.Written, path + BackupExtension);
+    }
+
+    /// <summary>Deletes the save and its backup, so a deleted game cannot come back.</summary>
+    public void Delete(string filename)
+    {
+        string path = PathOf(filename);
+        File.Delete(path);
+        File.Delete(path + BackupExtension);
+        _keptUnreadable.Remove(path);
+    }
+
+    private static bool TryRead(string path, out PlayerData? record, out string reason)
+    {
+        record = null;
+        reason = "";
+        try
+        {
+            long length = new FileInfo(path).Length;
+            if (length > MaxFileBytes)
+            {
+                reason = $"the file takes {length} bytes, more than a save can";
+                return false;
+            }
+
+            record = SaveFileReader.Read(File.ReadAllBytes(path));
+            return true;
+        }
+        catch (Exception e)
+        {
+            // Whatever a damaged file makes the decoder or the file system throw, the answer is
+            // the same: this file does not load.
+            reason = e.Message;
+            return false;
+        }
+    }
+
+    private string SetAside(string path, string reason)
+    {
+        try
+        {
+            return $"the file was moved to {AtomicFile.SetAside(path, reason)}";
+        }
+        catch (IOException e)
+        {
+            _keptUnreadable.Add(path);
+            return $"it could not be moved aside ({e.Message}), so it is kept as it is and will not be saved over";
+        }
+    }
+}

@@ -1,0 +1,150 @@
+using Wildhearth.Runtime;
+
+namespace Wildhearth;
+
+/// <summary>
+/// Writes the save record to its file in the data folder and reads it back, remembering which
+/// save was last loaded. Configured once at game start with the data folder and settings store.
+/// </summary>
+public static class SaveSystem
+{
+    /// <summary>Settings-store text: the name of the last saved file.</summary>
+    public const string LastSaveKey = "last_save";
+
+    /// <summary>Settings-store integer: 1 after any load or save attempt, 0 after a delete.</summary>
+    public const string StartKey = "Inicio";
+
+    private static SaveFileStore? files;
+    private static SettingsStore? settings;
+    private static string? loaded = "";
+    private static bool saving;
+    private static PlayerData? saved_data;
+
+    /// <summary>Sets where saves live and which settings store holds the save keys, and forgets any loaded save.</summary>
+    public static void Configure(DataFolder folder, SettingsStore settingsStore)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        ArgumentNullException.ThrowIfNull(settingsStore);
+        files = new SaveFileStore(folder);
+        settings = settingsStore;
+        loaded = "";
+        saving = false;
+        saved_data = null;
+    }
+
+    private static SaveFileStore Files => files ?? throw NotConfigured();
+
+    private static SettingsStore Settings => settings ?? throw NotConfigured();
+
+    /// <summary>Reads the save <paramref name="filename"/> unless it is the one last loaded.</summary>
+    public static void LoadData(string filename)
+    {
+        SetStartFlag(1);
+        if (loaded != filename)
+        {
+            try
+            {
+                PlayerData? record = Files.Read(filename);
+                if (record is not null)
+                {
+                    saved_data = record;
+                }
+            }
+            catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException)
+            {
+                Log.Error("Error Loading Data " + e.Message);
+            }
+        }
+
+        loaded = filename;
+    }
+
+    /// <summary>Writes the record held for saving, if <paramref name="filename"/> is the save loaded.</summary>
+    public static void SaveData(string filename)
+    {
+        SetStartFlag(1);
+        if (!IsLoaded() || loaded != filename)
+        {
+            return;
+        }
+
+        saving = true;
+        try
+        {
+            Files.Write(filename, saved_data!);
+        }
+        catch (Exception e)
+        {
+            // The record stays in memory and the previous file on disk; the next save tries again.
+            Log.Error("Error Saving Data " + e.Message);
+        }
+        finally
+        {
+            saving = false;
+        }
+    }
+
+    public static bool IsLoaded() => saved_data is not null && !string.IsNullOrEmpty(loaded);
+
+    /// <summary>The record of the save <paramref name="filename"/>, a new one if it has none.</summary>
+    public static PlayerData Load(string filename)
+    {
+        SetStartFlag(1);
+        LoadData(filename);
+        saved_data ??= new PlayerData(filename);
+        return saved_data;
+    }
+
+    public static void Save(string filename, PlayerData player)
+    {
+        SetStartFlag(1);
+        LoadData(filename);
+        saved_data = player;
+        SaveData(filename);
+        if (Settings.GetText(LastSaveKey) != filename)
+        {
+            Settings.SetText(LastSaveKey, filename);
+            Settings.Save();
+        }
+    }
+
+    /// <summary>Forgets which save was loaded, so the next load reads the file again.</summary>
+    public static void Unload() => loaded = null;
+
+    /// <summary>Deletes the save <paramref name="filename"/> and its backup.</summary>
+    public static void Delete(string filename)
+    {
+        SetStartFlag(0);
+        if (loaded == filename)
+        {
+            loaded = null;
+            saved_data = null;
+        }
+
+        try
+        {
+            Files.Delete(filename);
+        }
+        catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Error Deleting Data " + e.Message);
+        }
+    }
+
+    public static string GetLastSave() => Settings.GetText(LastSaveKey);
+
+    public static bool IsSaving() => saving;
+
+    // Written through to the settings file only when it changes, so saving often costs nothing more.
+    private static void SetStartFlag(int value)
+    {
+        if (!Settings.HasKey(StartKey) || Settings.GetInt(StartKey) != value)
+        {
+            Settings.SetInt(StartKey, value);
+            Settings.Save();
+        }
+    }
+
+    private static InvalidOperationException NotConfigured() =>
+        new("SaveSystem.Configure must be called with the data folder and settings store before saves are used");
+}

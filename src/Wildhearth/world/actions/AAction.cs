@@ -1,0 +1,6 @@
+namespace Wildhearth;
+
+/// <summary>Base of the automatic actions: a world object listing one runs it on use without the action menu.</summary>
+public abstract class AAction : SAction
+{
+}

@@ -1,0 +1,8 @@
+namespace Wildhearth;
+
+/// <summary>The attribute enumeration, with the stored values of the game's own.</summary>
+public enum AttributeType
+{
+    None = 0, Health = 2, Happiness = 4, Hunger = 6, Thirst = 8, Gold = 10,
+    Attribute6 = 60, Attribute7 = 70, Attribute8 = 80, Attribute9 = 90,
+}

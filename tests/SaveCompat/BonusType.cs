@@ -1,0 +1,8 @@
+namespace Wildhearth;
+
+/// <summary>The timed-bonus enumeration, with the stored values of the game's own.</summary>
+public enum BonusType
+{
+    None = 0, SpeedBoost = 5, AttackBoost = 7, ArmorBoost = 8, HealthUp = 10,
+    HungerUp = 11, ThirstUp = 12, HappyUp = 13, Invulnerable = 20,
+}

@@ -1,0 +1,62 @@
+using Wildhearth.Runtime;
+
+namespace Wildhearth.Tests.data;
+
+/// <summary>
+/// A throwaway content folder loaded with the game's kinds, and a scene whose <see cref="TheData"/>
+/// fills the registries from it; disposing unloads the scene (emptying them) and deletes the folder.
+/// </summary>
+internal sealed class DataFolder : IDisposable
+{
+    private SceneHost? host;
+
+    public DataFolder()
+    {
+        Root = Path.Combine(Path.GetTempPath(), "wildhearth-data-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Root);
+    }
+
+    public string Root { get; }
+
+    public DataFolder With(string relativePath, string json)
+    {
+        string path = Path.Combine(Root, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, json);
+        return this;
+    }
+
+    /// <summary>Loads the folder the way the game does, with the test actions nameable.</summary>
+    public (ContentStore Store, ContentErrors Errors) Load()
+    {
+        var store = GameContent.CreateStore(Root);
+        store.Types.AddAssembly(typeof(DataFolder).Assembly);
+        return (store, store.Load());
+    }
+
+    /// <summary>Loads the folder, failing on any content error, and starts a scene holding a <see cref="TheData"/>.</summary>
+    public TheData Start()
+    {
+        var (store, errors) = Load();
+        Assert.False(errors.HasErrors, errors.ToString());
+        return StartWith(store);
+    }
+
+    public TheData StartWith(ContentStore? store)
+    {
+        host = new SceneHost(store);
+        return host.CreateObject("Data").AddComponent<TheData>();
+    }
+
+    public void Dispose()
+    {
+        host?.UnloadScene();
+        try
+        {
+            Directory.Delete(Root, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
