@@ -1,0 +1,31 @@
+using Wildhearth.Runtime;
+
+namespace Wildhearth;
+
+/// <summary>
+/// Starts a game's host the same way everywhere: the platform systems in frame order (input, UI
+/// events, physics, audio), the services the game reaches through its host (content, data
+/// folder, settings store), and the save system pointed at the data folder.
+/// </summary>
+public static class GameHost
+{
+    public const string SettingsFileName = "settings.json";
+
+    public static SceneHost Create(GameHostOptions options)
+    {
+        options.Data.EnsureExists();
+        var settings = new SettingsStore(options.Data.File(SettingsFileName));
+        SaveSystem.Configure(options.Data, settings);
+
+        var host = new SceneHost(options.Content, options.RandomSeed);
+        host.Services.Set(options.Data);
+        host.Services.Set(settings);
+
+        var input = new InputState(options.Input ?? new ManualInputBackend());
+        host.AddSystem(input);
+        host.AddSystem(new UIEventSystem(input));
+        PhysicsWorld.Of(host);
+        host.AddSystem(options.Audio ?? new AudioMixer(new SilentAudioBackend()));
+        return host;
+    }
+}

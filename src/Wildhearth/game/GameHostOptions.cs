@@ -1,0 +1,13 @@
+using Wildhearth.Runtime;
+
+namespace Wildhearth;
+
+/// <summary>What a game is started with; the desktop fills it from the command line, tests with temporary folders and headless backends.</summary>
+public sealed class GameHostOptions
+{
+    public required ContentStore Content { get; init; }
+    public required DataFolder Data { get; init; }
+    public IInputBackend? Input { get; init; }
+    public AudioMixer? Audio { get; init; }
+    public int RandomSeed { get; init; }
+}
