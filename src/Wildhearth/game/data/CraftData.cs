@@ -55,9 +55,9 @@ public abstract class CraftData : IHasGroups
     /// <summary>A new list of every definition of the group the crafting menu offers: yielding at least one, and craftable or unlocked.</summary>
     public static List<CraftData> GetAllCraftableInGroup(GroupData? group)
     {
-        var unlocked = PlayerData.Get().unlocked_ids;
+        var record = PlayerData.Get();
         return allDefinitions
-            .Where(d => d.craft_quantity >= 1 && d.HasGroup(group) && (d.craftable || unlocked.ContainsKey(d.id)))
+            .Where(d => d.craft_quantity >= 1 && d.HasGroup(group) && (d.craftable || record.IsIDUnlocked(d.id)))
             .ToList();
     }
 

@@ -2,9 +2,10 @@ namespace Wildhearth;
 
 /// <summary>
 /// The save record: all progress of one game, current for the whole run and reached through
-/// <see cref="Get"/>. This part holds its fields and lifecycle; the operations on them live beside it.
+/// <see cref="Get"/>. This class holds its fields and lifecycle; the operations on them are
+/// extension classes by concern in game/record/ (inventory, equipment, storage, world objects, ...).
 /// </summary>
-public partial class PlayerData
+public class PlayerData
 {
     /// <summary>The record version written on every save.</summary>
     public const string VERSION = "1.07";
