@@ -90,6 +90,16 @@ public abstract class Component
     {
     }
 
+    /// <summary>Called once when this object's collider and another one start to overlap and either is a trigger; delivered after the frame's physics steps, before <see cref="OnFrame"/>.</summary>
+    protected internal virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    /// <summary>Called once when that overlap ends, also when either collider is switched off or destroyed while inside; paired with an earlier <see cref="OnTriggerEnter"/>.</summary>
+    protected internal virtual void OnTriggerExit(Collider other)
+    {
+    }
+
     /// <summary>Called once when the object or component is destroyed or its scene unloads; the object is still readable.</summary>
     protected internal virtual void OnDestroyed()
     {

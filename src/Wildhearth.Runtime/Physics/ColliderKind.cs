@@ -1,0 +1,11 @@
+namespace Wildhearth.Runtime;
+
+/// <summary>The shape families a collider can take.</summary>
+internal enum ColliderKind
+{
+    Box,
+    Sphere,
+    Capsule,
+    Mesh,
+    ConvexMesh,
+}

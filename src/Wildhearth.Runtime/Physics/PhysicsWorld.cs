@@ -1,0 +1,148 @@
+using System.Numerics;
+using Jitter2;
+
+namespace Wildhearth.Runtime;
+
+/// <summary>
+/// The physics of one scene host: rigid bodies, static scenery, triggers and the ray and overlap
+/// queries, on top of the Jitter2 engine. Each fixed step it takes the transforms that code moved,
+/// steps the engine, writes body poses back and then reports trigger contacts.
+/// </summary>
+public sealed class PhysicsWorld : IHostSystem
+{
+    private static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
+
+    private readonly World world;
+    private readonly TriggerTracker triggers;
+    private readonly PhysicsRegistry registry;
+    private readonly PoseSync poses;
+    private readonly PhysicsQueries queries;
+    private readonly List<RaycastHit> hitBuffer = new();
+
+    public PhysicsWorld()
+    {
+        world = new World
+        {
+            Gravity = DefaultGravity.ToJitter(),
+            // The engine wants steps of at most 1/60 s; two substeps keep the 1/50 s step inside that.
+            SubstepCount = 2,
+            BroadPhaseFilter = new TriggerContactFilter(),
+        };
+        triggers = new TriggerTracker(world);
+        registry = new PhysicsRegistry(world, triggers);
+        poses = new PoseSync(registry);
+        queries = new PhysicsQueries(world);
+    }
+
+    /// <summary>Acceleration of every body that uses gravity, in metres per second squared.</summary>
+    public Vector3 Gravity
+    {
+        get => world.Gravity.ToNumerics();
+        set => world.Gravity = value.ToJitter();
+    }
+
+    /// <summary>Colliders registered now (active and enabled), for leak checks.</summary>
+    public int ColliderCount => registry.Colliders.Count;
+
+    public int BodyCount => registry.Bodies.Count;
+
+    /// <summary>The host's physics world, added to it on first use.</summary>
+    public static PhysicsWorld Of(SceneHost host)
+    {
+        var existing = host.GetSystem<PhysicsWorld>();
+        if (existing != null)
+            return existing;
+        var created = new PhysicsWorld();
+        host.AddSystem(created);
+        return created;
+    }
+
+    public void PhysicsStep(SceneHost host, float fixedDeltaTime)
+    {
+        poses.BeforeStep();
+        poses.ApplyDrag(fixedDeltaTime);
+        world.Step(fixedDeltaTime, multiThread: false);
+        poses.AfterStep();
+        triggers.Update();
+    }
+
+    public void AfterPhysics(SceneHost host) => triggers.Dispatch();
+
+    public void SceneUnloaded(SceneHost host)
+    {
+        registry.Clear();
+        triggers.Clear();
+        world.Clear();
+    }
+
+    /// <summary>
+    /// Takes transform moves made in code since the last step into account now; queries see them
+    /// otherwise only after the next physics step. Newly added or switched colliders need no call.
+    /// </summary>
+    public void SyncTransforms() => poses.BeforeStep();
+
+    /// <summary>The nearest collider the ray meets within <paramref name="maxDistance"/> metres.</summary>
+    public bool Raycast(Ray ray, float maxDistance, out RaycastHit hit, int layerMask = ~0, QueryTriggers triggers = QueryTriggers.Collide)
+    {
+        SyncPending();
+        return queries.Raycast(ray, maxDistance, out hit, layerMask, triggers);
+    }
+
+    /// <summary>Every collider the ray meets within <paramref name="maxDistance"/> metres, nearest first, each once.</summary>
+    public RaycastHit[] RaycastAll(Ray ray, float maxDistance, int layerMask = ~0, QueryTriggers triggers = QueryTriggers.Collide)
+    {
+        SyncPending();
+        queries.RaycastAll(ray, maxDistance, hitBuffer, layerMask, triggers);
+        return hitBuffer.ToArray();
+    }
+
+    /// <summary>Fills <paramref name="results"/> with the nearest hits, nearest first, and returns how many it holds.</summary>
+    public int RaycastAll(Ray ray, float maxDistance, Span<RaycastHit> results, int layerMask = ~0, QueryTriggers triggers = QueryTriggers.Collide)
+    {
+        SyncPending();
+        queries.RaycastAll(ray, maxDistance, hitBuffer, layerMask, triggers);
+        int count = Math.Min(results.Length, hitBuffer.Count);
+        for (int i = 0; i < count; i++)
+            results[i] = hitBuffer[i];
+        return count;
+    }
+
+    /// <summary>Colliders that overlap the ball, in registration order.</summary>
+    public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = ~0, QueryTriggers triggers = QueryTriggers.Collide)
+    {
+        SyncPending();
+        return queries.OverlapSphere(center, radius, layerMask, triggers);
+    }
+
+    /// <summary>Colliders that overlap the box, given by its half extents and rotation, in registration order.</summary>
+    public Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, int layerMask = ~0, QueryTriggers triggers = QueryTriggers.Collide)
+    {
+        SyncPending();
+        return queries.OverlapBox(center, halfExtents, rotation, layerMask, triggers);
+    }
+
+    /// <summary>
+    /// The static, solid, switched-on colliders on the masked layers as navigation shapes in world
+    /// space, in registration order. <paramref name="areaOf"/> picks each shape's navigation area (walkable by default).
+    /// </summary>
+    public List<NavObstacle> CollectNavObstacles(int layerMask = ~0, Func<Collider, int>? areaOf = null)
+    {
+        SyncPending();
+        return NavObstacleSource.Collect(registry.Colliders, layerMask, areaOf);
+    }
+
+    internal void Register(Collider collider) => registry.Register(collider);
+
+    internal void Unregister(Collider collider) => registry.Unregister(collider);
+
+    internal void Register(RigidBody body) => registry.Register(body);
+
+    internal void Unregister(RigidBody body) => registry.Unregister(body);
+
+    /// <summary>Builds colliders that were added or switched since the last step, so queries see them at once.</summary>
+    internal void SyncPending()
+    {
+        if (registry.HasPending)
+            registry.Flush();
+    }
+}

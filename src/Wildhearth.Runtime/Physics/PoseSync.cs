@@ -1,0 +1,130 @@
+using System.Numerics;
+
+namespace Wildhearth.Runtime;
+
+/// <summary>
+/// Carries poses between transforms and engine bodies around each step: static colliders and
+/// bodies that code moved (their transform version changed) are placed anew, authored values
+/// changed in code are rebuilt, and after the step each body's pose is written to its transform.
+/// </summary>
+internal sealed class PoseSync
+{
+    private const float PartTolerance = 1e-5f;
+
+    private readonly PhysicsRegistry registry;
+
+    public PoseSync(PhysicsRegistry registry)
+    {
+        this.registry = registry;
+    }
+
+    /// <summary>Brings the engine up to date with every transform and authored value.</summary>
+    public void BeforeStep()
+    {
+        registry.Flush();
+        var colliders = registry.Colliders;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            if (colliders[i].IsStatic)
+                SyncStatic(colliders[i]);
+        }
+        var bodies = registry.Bodies;
+        for (int i = 0; i < bodies.Count; i++)
+            SyncBody(bodies[i]);
+        registry.Flush();
+    }
+
+    /// <summary>Loses each body's drag share of its velocity over the coming step.</summary>
+    public void ApplyDrag(float dt)
+    {
+        var bodies = registry.Bodies;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            float drag = body.Component.drag;
+            if (drag > 0f && !body.Settings.IsKinematic)
+                body.Velocity *= Math.Clamp(1f - drag * dt, 0f, 1f);
+        }
+    }
+
+    /// <summary>Writes every body that moved back to its transform.</summary>
+    public void AfterStep()
+    {
+        var bodies = registry.Bodies;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            var t = body.Component.Transform;
+            var position = body.Body.Position.ToNumerics();
+            var rotation = body.Body.Orientation.ToNumerics();
+            if (position != body.SyncedPosition || rotation != body.SyncedRotation)
+            {
+                t.SetPositionAndRotation(position, rotation);
+                body.SyncedPosition = position;
+                body.SyncedRotation = rotation;
+                body.RecordTransform();
+            }
+        }
+    }
+
+    private void SyncStatic(ColliderBinding binding)
+    {
+        var t = binding.Transform;
+        if (t.Version == binding.SyncedVersion)
+        {
+            if (!binding.Collider.Matches(binding.Key))
+                registry.MarkPending(binding);
+            return;
+        }
+        // A move may also be a new parent: under a rigid body the collider becomes its part.
+        if ((!binding.Geometry.IsMesh && PhysicsRegistry.FindBody(binding.Collider) != null) || NeedsRebuild(binding))
+        {
+            registry.MarkPending(binding);
+            return;
+        }
+        PhysicsRegistry.PlaceStatic(binding);
+        binding.SyncedVersion = t.Version;
+    }
+
+    private static bool NeedsRebuild(ColliderBinding binding) =>
+        !binding.Collider.Matches(binding.Key) || binding.Transform.LossyScale != binding.Geometry.Scale;
+
+    private void SyncBody(BodyBinding body)
+    {
+        var component = body.Component;
+        var t = component.Transform;
+        var settings = BodySettings.Of(component);
+        if (settings != body.Settings)
+            body.Apply(settings);
+        if (t.Version != body.SyncedVersion)
+        {
+            // Setting a pose drops the engine's saved contacts, so only what code changed is set:
+            // a character turned each step keeps its footing.
+            if (t.Position != body.TransformPosition)
+                body.Body.Position = t.Position.ToJitter();
+            if (t.Rotation != body.TransformRotation)
+                body.Body.Orientation = t.Rotation.ToJitter();
+            body.SyncedPosition = body.Body.Position.ToNumerics();
+            body.SyncedRotation = body.Body.Orientation.ToNumerics();
+            body.RecordTransform();
+        }
+        foreach (var part in body.Parts)
+        {
+            if (PartChanged(part, t))
+                registry.MarkPending(part);
+        }
+    }
+
+    // Parts are few, so each step simply re-measures them against the body instead of tracking versions.
+    private static bool PartChanged(ColliderBinding part, Transform bodyTransform)
+    {
+        var t = part.Transform;
+        if (!t.IsChildOf(bodyTransform) || NeedsRebuild(part))
+            return true;
+        var (offset, rotation) = PhysicsRegistry.PartPose(part.Key.Center, t, bodyTransform);
+        // q and -q are the same turn, so the nearer of the two counts.
+        var q = part.PartRotation;
+        float turn = MathF.Min((rotation - q).LengthSquared(), (rotation + q).LengthSquared());
+        return Vector3.DistanceSquared(offset, part.PartOffset) > PartTolerance * PartTolerance || turn > PartTolerance * PartTolerance;
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using static Wildhearth.Runtime.Tests.Physics.PhysicsScene;
+
+namespace Wildhearth.Runtime.Tests.Physics;
+
+public class TriggerTests
+{
+    [Fact]
+    public void A_body_passing_through_a_trigger_reports_one_enter_and_one_exit_on_both_objects()
+    {
+        var (host, world) = Create();
+        world.Gravity = Vector3.Zero;
+        var gate = Box(host, "gate", new Vector3(5f, 0f, 0f), new Vector3(1f, 4f, 4f), trigger: true);
+        var gateLog = gate.Owner.AddComponent<TriggerLog>();
+        var runner = host.CreateObject("runner");
+        runner.AddComponent<SphereCollider>().radius = 0.5f;
+        var runnerLog = runner.AddComponent<TriggerLog>();
+        runner.AddComponent<RigidBody>().Velocity = new Vector3(5f, 0f, 0f);
+
+        Run(host, 2f);
+
+        Assert.Equal(["enter:runner", "exit:runner"], gateLog.Calls);
+        Assert.Equal(["enter:gate", "exit:gate"], runnerLog.Calls);
+        Assert.True(runner.Transform.Position.X > 9f, "the trigger must not slow the runner");
+    }
+
+    [Fact]
+    public void A_trigger_never_holds_up_a_falling_body()
+    {
+        var (host, _) = Create();
+        Box(host, "pool", new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f), trigger: true);
+        var body = Capsule(host, "diver", new Vector3(0f, 1f, 0f));
+
+        Run(host, 1f);
+
+        Assert.True(body.Transform.Position.Y < -2f, $"fell only to {body.Transform.Position.Y}");
+    }
+
+    public static TheoryData<string> WaysToLeave => new() { "switch off collider", "deactivate object", "destroy object", "collider stops being a trigger" };
+
+    [Theory]
+    [MemberData(nameof(WaysToLeave))]
+    public void A_collider_inside_a_trigger_reports_one_exit_when_it_stops_taking_part(string way)
+    {
+        var (host, world) = Create();
+        world.Gravity = Vector3.Zero;
+        var zone = Box(host, "zone", Vector3.Zero, new Vector3(4f, 4f, 4f), trigger: true);
+        var zoneLog = zone.Owner.AddComponent<TriggerLog>();
+        var visitor = Capsule(host, "visitor", new Vector3(0f, -1f, 0f));
+        Run(host, 0.1f);
+        Assert.Equal(["enter:visitor"], zoneLog.Calls);
+
+        switch (way)
+        {
+            case "switch off collider": visitor.Owner.GetComponent<CapsuleCollider>()!.Enabled = false; break;
+            case "deactivate object": visitor.Owner.SetActive(false); break;
+            case "destroy object": visitor.Owner.Destroy(); break;
+            default: zone.is_trigger = false; break;
+        }
+        Run(host, 0.5f);
+
+        Assert.Equal(["enter:visitor", "exit:visitor"], zoneLog.Calls);
+    }
+
+    [Fact]
+    public void Calls_skip_switched_off_components_and_a_failing_one_is_logged_without_stopping_the_rest()
+    {
+        var (host, world) = Create();
+        world.Gravity = Vector3.Zero;
+        var zone = Box(host, "zone", Vector3.Zero, new Vector3(4f, 4f, 4f), trigger: true);
+        zone.Owner.AddComponent<ThrowingTrigger>();
+        var quiet = zone.Owner.AddComponent<TriggerLog>();
+        quiet.Enabled = false;
+        var heard = zone.Owner.AddComponent<TriggerLog>();
+        Capsule(host, "visitor", new Vector3(0f, -1f, 0f));
+
+        using var log = Log.Capture();
+        Run(host, 0.1f);
+
+        Assert.Empty(quiet.Calls);
+        Assert.Equal(["enter:visitor"], heard.Calls);
+        Assert.Contains(log.Errors, e => e.StartsWith("ThrowingTrigger.OnTriggerEnter failed on 'zone'"));
+    }
+
+    [Fact]
+    public void Several_bodies_entering_in_one_step_are_reported_in_the_order_they_were_added()
+    {
+        var (host, world) = Create();
+        world.Gravity = Vector3.Zero;
+        var names = new[] { "c", "a", "b" };
+        foreach (var (name, i) in names.Select((n, i) => (n, i)))
+            Capsule(host, name, new Vector3(i * 1.2f - 1.2f, -1f, 0f));
+        var zone = Box(host, "zone", Vector3.Zero, new Vector3(6f, 4f, 4f), trigger: true);
+        var zoneLog = zone.Owner.AddComponent<TriggerLog>();
+
+        Run(host, 0.1f);
+
+        Assert.Equal(["enter:c", "enter:a", "enter:b"], zoneLog.Calls);
+    }
+
+    private sealed class ThrowingTrigger : Component
+    {
+        protected internal override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("broken");
+    }
+}
