@@ -26,6 +26,7 @@ public static class GameHost
         host.AddSystem(new UIEventSystem(input));
         PhysicsWorld.Of(host);
         host.AddSystem(options.Audio ?? new AudioMixer(new SilentAudioBackend()));
+        GameSession.Attach(host);
         return host;
     }
 }

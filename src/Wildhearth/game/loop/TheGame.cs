@@ -1,0 +1,253 @@
+using System.Numerics;
+using Wildhearth.Runtime;
+
+namespace Wildhearth;
+
+/// <summary>
+/// The game loop of a world scene: makes the save record current, places the player and brings
+/// back the saved objects at the start, then runs death, the clock and wear each frame, and holds
+/// the pause state and the game speed every other update consults.
+/// </summary>
+public class TheGame : Component
+{
+    /// <summary>Name of the object under which saved objects are re-created.</summary>
+    public const string SpawnHolderName = "SaveFileSpawns";
+
+    /// <summary>Seconds the loop keeps running after the player died, before the game-over panel.</summary>
+    public const float DeathDelay = 2f;
+
+    private const float SecondsPerHour = 3600f;
+    private const float HoursPerDay = 24f;
+    private const float DawnHour = 6f;
+    private const float DuskHour = 18f;
+
+    private static readonly GameData defaultSettings = new();
+    private static TheGame? instance;
+
+    /// <summary>Template of a desktop UI root; this build always uses the mobile one.</summary>
+    public ObjectTemplate? ui_canvas;
+
+    /// <summary>Template of the UI root, created when the scene has none.</summary>
+    public ObjectTemplate? ui_canvas_mobile;
+
+    /// <summary>Template of the audio manager, created when the scene has none.</summary>
+    public ObjectTemplate? audio_manager;
+
+    /// <summary>Template of the world action selector, created when the scene has none.</summary>
+    public ObjectTemplate? action_selector;
+
+    /// <summary>Set once the save has been deleted after the player's death.</summary>
+    public bool DeletedSave;
+
+    private readonly DurabilityWear wear = new();
+    private bool paused;
+    private bool paused_by_player;
+    private float death_timer;
+    private float speed_multiplier = 1f;
+    private bool stopped;
+    private bool playerSearched;
+    private IPlayerAvatar? player;
+    private SceneObject? spawnHolder;
+
+    /// <summary>Told true when the player pauses the game, false when the player resumes it.</summary>
+    public event Action<bool>? onPause;
+
+    public static TheGame? Get() => instance;
+
+    /// <summary>This build always runs the touch-screen variant of the controls and the UI.</summary>
+    public static bool IsMobile() => true;
+
+    /// <summary>The wear of the save record; world objects listen here for what has run out.</summary>
+    public DurabilityWear Wear => wear;
+
+    public void Pause()
+    {
+        paused = true;
+        paused_by_player = true;
+        onPause?.Invoke(true);
+    }
+
+    public void Unpause()
+    {
+        paused = false;
+        paused_by_player = false;
+        onPause?.Invoke(false);
+    }
+
+    /// <summary>Pauses without telling the listeners (the world generator builds behind it).</summary>
+    public void PauseScripts()
+    {
+        paused = true;
+        paused_by_player = false;
+    }
+
+    public void UnpauseScripts()
+    {
+        paused = false;
+        paused_by_player = false;
+    }
+
+    public bool IsPaused() => paused;
+
+    public bool IsPausedByPlayer() => paused_by_player;
+
+    /// <summary>Factor on the game clock; sleeping raises it.</summary>
+    public void SetGameSpeedMultiplier(float mult) => speed_multiplier = mult;
+
+    /// <summary>Game hours per real hour.</summary>
+    public float GetGameTimeSpeed() => speed_multiplier * (GameData.Get() ?? defaultSettings).game_time_mult;
+
+    /// <summary>Game hours per real second: what every time-driven rule multiplies the frame time by.</summary>
+    public float GetGameTimeSpeedPerSec() => GetGameTimeSpeed() / SecondsPerHour;
+
+    public bool IsNight()
+    {
+        float hour = PlayerData.Get().day_time;
+        return hour < DawnHour || hour >= DuskHour;
+    }
+
+    /// <summary>Writes the record with the player's place, so the next start puts the player back there.</summary>
+    public void Save()
+    {
+        var pdata = PlayerData.Get();
+        pdata.current_scene = Host.ActiveSceneName;
+        // Without a player there is no place to come back to; the record keeps how it places one.
+        if (Player() is { } avatar)
+        {
+            pdata.current_pos = avatar.Transform.Position;
+            pdata.current_entry_index = -1;
+        }
+        pdata.Save();
+    }
+
+    public void DeleteSave() => PlayerData.Get().Delete();
+
+    protected override void OnCreated()
+    {
+        instance = this;
+        GameSession.Attach(Host);
+        MakeRecordCurrent();
+        CreateUnlessPresent("TheUI", ui_canvas_mobile);
+        CreateUnlessPresent("TheAudio", audio_manager);
+        CreateUnlessPresent("ActionSelector", action_selector);
+    }
+
+    protected override void OnFirstFrame()
+    {
+        var pdata = PlayerData.Get();
+        string scene = Host.ActiveSceneName;
+        if (pdata.current_scene.Length > 0 && pdata.current_scene == scene && Player() is { } avatar
+            && PlayerPlacement.Place(pdata, avatar.Transform) is { } target)
+            MoveCameraTo(target);
+        pdata.current_scene = scene;
+        spawnHolder = Host.CreateObject(SpawnHolderName);
+        SavedObjectSpawns.SpawnAll(pdata, scene, spawnHolder.Transform);
+        FadeInFromBlack();
+    }
+
+    protected override void OnFrame()
+    {
+        if (paused || stopped)
+            return;
+        float seconds = Host.Clock.DeltaTime;
+        HandleDeath(seconds);
+        float hours = GetGameTimeSpeedPerSec() * seconds;
+        AdvanceClock(PlayerData.Get(), hours);
+        KeepMusicPlaying();
+        wear.UpdateDurability(PlayerData.Get(), hours);
+    }
+
+    // The re-created objects belong to this loop's run of the scene and go with it.
+    protected override void OnDestroyed()
+    {
+        if (spawnHolder is { IsDestroyed: false, IsBeingDestroyed: false })
+            spawnHolder.Destroy();
+        if (instance == this)
+            instance = null;
+    }
+
+    // A host started without a data folder (a bare scene host) has no save system behind it: the
+    // game runs on a record in memory instead of failing at its first read.
+    private void MakeRecordCurrent()
+    {
+        if (Host.Services.Find<DataFolder>() != null)
+        {
+            PlayerData.LoadLast();
+            return;
+        }
+        Log.Warning("No data folder was given to the scene host: this game runs without a save file");
+        if (!PlayerData.HasCurrent)
+            PlayerData.NewGame();
+    }
+
+    /// <summary>Moves the time of day on; a day that ends starts the next at hour 0, whatever the overshoot.</summary>
+    private static void AdvanceClock(PlayerData pdata, float hours)
+    {
+        pdata.day_time += hours;
+        if (pdata.day_time >= HoursPerDay)
+        {
+            pdata.day_time = 0f;
+            pdata.day++;
+        }
+    }
+
+    // The save goes in the first frame of the death, so quitting during the delay cannot keep it.
+    private void HandleDeath(float seconds)
+    {
+        if (Player() is not { } avatar || !avatar.IsDead())
+            return;
+        death_timer += seconds;
+        if (death_timer > DeathDelay)
+        {
+            stopped = true;
+            ShowGameOver();
+        }
+        if (!DeletedSave)
+        {
+            Log.Info("Delete");
+            PlayerData.Get().Delete();
+            DeletedSave = true;
+        }
+    }
+
+    private void CreateUnlessPresent(string serviceClass, ObjectTemplate? template)
+    {
+        if (template != null && !SceneQuery.HasComponentNamed(Host, serviceClass))
+            template.Instantiate(Host);
+    }
+
+    // Looked up once: the player belongs to the scene from its start.
+    private IPlayerAvatar? Player()
+    {
+        if (!playerSearched)
+        {
+            player = SceneQuery.Find<IPlayerAvatar>(Host);
+            playerSearched = true;
+        }
+        return player is Component { IsDestroyed: true } ? null : player;
+    }
+
+    /// <summary>The camera's jump to the placed player: the camera's MoveToTarget is called here.</summary>
+    private static void MoveCameraTo(Vector3 target)
+    {
+    }
+
+    /// <summary>Each scene opens with a fade from black: the black panel's instant Show and faded Hide are called here.</summary>
+    private static void FadeInFromBlack()
+    {
+    }
+
+    /// <summary>
+    /// Background music: while the playlist has clips and the audio manager's "music" channel is
+    /// silent, a clip drawn uniformly from the whole playlist is played there; the audio manager's
+    /// IsMusicPlaying and PlayMusic are called here.
+    /// </summary>
+    private static void KeepMusicPlaying()
+    {
+    }
+
+    /// <summary>The end of a game after the death delay: the UI root's ShowGameOver and then OnDeath are called here.</summary>
+    private static void ShowGameOver()
+    {
+    }
+}

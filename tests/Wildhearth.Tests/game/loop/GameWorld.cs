@@ -1,0 +1,102 @@
+using System.Globalization;
+using System.Numerics;
+using Wildhearth.Runtime;
+
+namespace Wildhearth.Tests.Loop;
+
+/// <summary>
+/// A throwaway game: a content folder and a data folder in one temp folder, started the way the
+/// game starts. Disposing unloads the scene (emptying the registries) and forgets the save record.
+/// </summary>
+internal sealed class GameWorld : IDisposable
+{
+    public const string GameObject = """{ "name": "Game", "components": [ { "$type": "TheGame" } ] }""";
+
+    private SceneHost? host;
+
+    public GameWorld()
+    {
+        Root = Directory.CreateTempSubdirectory("wildhearth-game-").FullName;
+        Directory.CreateDirectory(ContentRoot);
+        PlayerData.Unload();
+    }
+
+    public string Root { get; }
+
+    public string ContentRoot => Path.Combine(Root, "content");
+
+    public string DataRoot => Path.Combine(Root, "data");
+
+    public SceneHost Host => host ?? throw new InvalidOperationException("Start the game first.");
+
+    public string SaveFile => Path.Combine(DataRoot, PlayerData.DefaultName + ".data");
+
+    public GameWorld With(string relativePath, string json)
+    {
+        string path = Path.Combine(ContentRoot, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, json);
+        return this;
+    }
+
+    /// <summary>Writes the scene list and one file per scene, each holding the given objects.</summary>
+    public GameWorld WithScenes(params (string Name, string[] Objects)[] scenes)
+    {
+        var names = string.Join(", ", scenes.Select(s => $"\"{s.Name}\""));
+        With("scenes/scenes.json", $$"""{ "scenes": [{{names}}] }""");
+        foreach (var (name, objects) in scenes)
+            With($"scenes/{name}.json", $$"""{ "objects": [{{string.Join(",\n", objects)}}] }""");
+        return this;
+    }
+
+    /// <summary>Loads the content, failing on any error, and starts a host on it; no scene is loaded yet.</summary>
+    public SceneHost Start(int seed = 0)
+    {
+        var store = GameContent.CreateStore(ContentRoot);
+        store.Types.AddAssembly(typeof(GameWorld).Assembly);
+        var errors = store.Load();
+        Assert.False(errors.HasErrors, errors.ToString());
+        host = GameHost.Create(new GameHostOptions { Content = store, Data = new DataFolder(DataRoot), RandomSeed = seed });
+        return host;
+    }
+
+    /// <summary>Runs frames of 0.02 s (one physics step each) for about this many seconds.</summary>
+    public void Run(float seconds)
+    {
+        int frames = (int)MathF.Round(seconds / 0.02f);
+        for (int i = 0; i < frames; i++)
+            Host.Step(0.02f);
+    }
+
+    public FixtureAvatar Avatar() => Host.Find("Player")?.GetComponent<FixtureAvatar>() ?? throw new InvalidOperationException("The scene has no player.");
+
+    /// <summary>A player that trigger volumes notice: a kinematic body with a capsule, standing at the position.</summary>
+    public static string Player(Vector3 at) => $$"""
+        { "name": "Player", "position": {{Json(at)}}, "components": [
+            { "$type": "RigidBody", "is_kinematic": true, "use_gravity": false },
+            { "$type": "CapsuleCollider", "radius": 0.4, "height": 1.8, "center": [0, 0.9, 0] },
+            { "$type": "FixtureAvatar" } ] }
+        """;
+
+    /// <summary>An exit zone two units wide at the position.</summary>
+    public static string Zone(string name, Vector3 at, string scene, int goToIndex, int entryIndex, Vector3 offset) => $$"""
+        { "name": "{{name}}", "position": {{Json(at)}}, "components": [
+            { "$type": "BoxCollider", "is_trigger": true, "size": [2, 2, 2], "center": [0, 1, 0] },
+            { "$type": "ExitZone", "scene": "{{scene}}", "go_to_index": {{goToIndex}}, "entry_index": {{entryIndex}}, "entry_offset": {{Json(offset)}} } ] }
+        """;
+
+    public void Dispose()
+    {
+        host?.UnloadScene();
+        PlayerData.Unload();
+        try
+        {
+            Directory.Delete(Root, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static string Json(Vector3 v) => string.Create(CultureInfo.InvariantCulture, $"[{v.X}, {v.Y}, {v.Z}]");
+}
