@@ -1,0 +1,124 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Wildhearth.Runtime;
+
+namespace Wildhearth.Desktop;
+
+/// <summary>
+/// The desktop run: opens the window and loops. Each frame tells the input layer the window size,
+/// steps the scene once with the real frame time, then draws the scene and the interface over
+/// it. Drawing happens here, right after the step, rather than in a host system, because the
+/// window owns the frame: the scene, then the interface, then a screenshot if asked, all between
+/// one begin and end of drawing. Returns the process exit code.
+/// </summary>
+internal sealed class DesktopApp(DesktopOptions options)
+{
+    /// <summary>Longer frames (a stall, a debugger pause) are stepped as this long, so the game does not jump.</summary>
+    public const float MaxFrameTime = 0.1f;
+
+    private string? requestedScreenshot;
+
+    public int Run()
+    {
+        var launcher = new GameLauncher(options);
+        if (options.CheckContent)
+            return launcher.CheckContent();
+        var replay = launcher.LoadReplay(out string? problem);
+        if (problem != null)
+            return Fail($"The replay script cannot be used:{Environment.NewLine}{problem}");
+        using var window = GameWindow.Open(options.WindowWidth, options.WindowHeight, out problem);
+        if (window == null)
+            return Fail(problem!);
+        IInputBackend input = replay != null ? Replay(replay) : new RaylibInputBackend();
+        var audio = RaylibAudioBackend.OpenMixer();
+        try
+        {
+            var host = launcher.CreateHost(input, audio, out problem);
+            if (host == null)
+                return Fail(problem!);
+            using var renderer = SceneRenderer.Create(out problem);
+            if (renderer == null)
+                return Fail($"Cannot draw the game: {problem}.");
+            using var ui = launcher.ContentFolder is { } root ? UIRenderer.ForContent(root) : null;
+            var events = host.GetSystem<UIEventSystem>();
+            if (events != null && ui != null)
+                events.TextMeasurer = ui.TextMeasurer;
+            int code = Loop(host, window, renderer, ui);
+            host.UnloadScene();
+            return code;
+        }
+        finally
+        {
+            (audio.Backend as IDisposable)?.Dispose();
+        }
+    }
+
+    private ReplayInputBackend Replay(ReplayScript script)
+    {
+        var backend = new ReplayInputBackend(script);
+        backend.ScreenshotRequested += path => requestedScreenshot = path;
+        return backend;
+    }
+
+    private int Loop(SceneHost host, GameWindow window, SceneRenderer renderer, UIRenderer? ui)
+    {
+        var fpsLog = options.FpsLog ? new FrameTimeLog() : null;
+        var input = host.GetSystem<InputState>();
+        var events = host.GetSystem<UIEventSystem>();
+        var clock = Stopwatch.StartNew();
+        bool screenshotTaken = false;
+        int frame = 0;
+        while (!window.CloseRequested && (options.Frames == null || frame < options.Frames))
+        {
+            double started = clock.Elapsed.TotalMilliseconds;
+            window.HandleShortcuts();
+            if (input != null)
+                input.ScreenSize = new Vector2(window.Width, window.Height);
+            host.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));
+            Raylib.BeginDrawing();
+            renderer.Draw(host, window.Width, window.Height);
+            if (ui != null && events != null)
+                ui.Draw(events.BuildRenderList());
+            frame++;
+            if (requestedScreenshot != null)
+            {
+                Capture(requestedScreenshot);
+                requestedScreenshot = null;
+            }
+            if (options.ScreenshotPath != null && options.Frames == frame)
+                screenshotTaken = Capture(options.ScreenshotPath);
+            Raylib.EndDrawing();
+            fpsLog?.Record(clock.Elapsed.TotalMilliseconds - started, renderer.LastFrame);
+        }
+        fpsLog?.ReportTotal(renderer.LastFrame);
+        if (options.ScreenshotPath != null && !screenshotTaken)
+        {
+            // The window was closed before the last frame: draw the state once more to keep it.
+            Raylib.BeginDrawing();
+            renderer.Draw(host, window.Width, window.Height);
+            if (ui != null && events != null)
+                ui.Draw(events.BuildRenderList());
+            screenshotTaken = Capture(options.ScreenshotPath);
+            Raylib.EndDrawing();
+        }
+        return options.ScreenshotPath != null && !screenshotTaken ? 1 : 0;
+    }
+
+    private static bool Capture(string path)
+    {
+        if (ScreenCapture.Save(path, out string? problem))
+        {
+            Log.Info($"Screenshot saved to {Path.GetFullPath(path)}");
+            return true;
+        }
+        Log.Error(problem!);
+        return false;
+    }
+
+    private static int Fail(string message)
+    {
+        Log.Error(message);
+        return 1;
+    }
+}

@@ -1,0 +1,104 @@
+using Wildhearth.Runtime;
+
+namespace Wildhearth.Desktop;
+
+/// <summary>
+/// Builds what the window runs from the options: the content store (--content, else the shipped
+/// content), the data folder (--data-dir) with the log file in it, the input (--replay), and the
+/// game host with its first scene (--scene, else the world scene). The hidden --stress option runs
+/// the code-built stress forest instead.
+/// </summary>
+internal sealed class GameLauncher(DesktopOptions options)
+{
+    public const string LogFileName = "wildhearth.log";
+
+    /// <summary>The content folder the host was built from; null for the code-built stress scene.</summary>
+    public string? ContentFolder { get; private set; }
+
+    /// <summary>Runs the content check alone (--check-content) and returns the exit code.</summary>
+    public int CheckContent()
+    {
+        var root = ContentRoot(out string? problem);
+        if (root == null)
+        {
+            Console.Error.WriteLine(problem);
+            return 1;
+        }
+        return ContentCheck.Run(root, Console.Out);
+    }
+
+    /// <summary>A host with the first scene loaded, or null with a reason.</summary>
+    public SceneHost? CreateHost(IInputBackend input, AudioMixer audio, out string? problem)
+    {
+        if (options.StressParts is int parts)
+        {
+            var stress = new SceneHost(new StressScene(parts), options.Seed ?? 1);
+            stress.LoadScene(StressScene.Name);
+            problem = null;
+            return stress;
+        }
+        var root = ContentRoot(out problem);
+        if (root == null)
+            return null;
+        var data = new DataFolder(DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable));
+        try
+        {
+            data.EnsureExists();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            problem = $"The data folder {data.Path} cannot be created: {ex.Message}";
+            return null;
+        }
+        Log.OpenFile(data.File(LogFileName));
+        ContentFolder = root;
+        var store = GameContent.CreateStore(root);
+        var errors = store.Load();
+        if (errors.HasErrors)
+        {
+            foreach (var e in errors.All)
+                Console.Error.WriteLine(e);
+            problem = $"The game cannot start: {errors.Count} content error{(errors.Count == 1 ? "" : "s")} in {store.Root} (run with --check-content to list them again).";
+            return null;
+        }
+        var host = GameHost.Create(new GameHostOptions
+        {
+            Content = store,
+            Data = data,
+            Input = input,
+            Audio = audio,
+            RandomSeed = options.Seed ?? Environment.TickCount,
+        });
+        string? scene = options.SceneName ?? store.SceneList.NameOf(SceneNav.WorldSceneNumber) ?? store.SceneList.NameOf(0);
+        if (scene == null || !store.Exists(scene))
+        {
+            problem = $"There is no scene named \"{scene}\" (scenes: {string.Join(", ", store.SceneList.Names)}).";
+            return null;
+        }
+        host.LoadScene(scene);
+        return host;
+    }
+
+    /// <summary>The replay script of --replay, read strictly; null when none was asked for.</summary>
+    public ReplayScript? LoadReplay(out string? problem)
+    {
+        problem = null;
+        if (options.ReplayPath == null)
+            return null;
+        if (ReplayScript.TryLoad(options.ReplayPath, out var script, out var errors))
+            return script;
+        problem = string.Join(Environment.NewLine, errors);
+        return null;
+    }
+
+    private string? ContentRoot(out string? problem)
+    {
+        problem = null;
+        var root = options.ContentDir ?? ContentLocator.FindShipped();
+        if (root == null)
+            problem = "The game's content folder was not found; point to it with --content DIR.";
+        else if (!Directory.Exists(root))
+            problem = $"The content folder {Path.GetFullPath(root)} does not exist.";
+        return problem == null ? root : null;
+    }
+}

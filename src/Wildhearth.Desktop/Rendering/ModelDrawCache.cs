@@ -1,0 +1,125 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Wildhearth.Runtime;
+
+namespace Wildhearth.Desktop;
+
+/// <summary>
+/// What the renderer keeps per model renderer between frames: each visible part's mesh and world
+/// matrix and the object's bounding sphere, rebuilt only when the transform, the model or a
+/// procedural mesh changed.
+/// </summary>
+internal sealed class ModelDrawCache
+{
+    private readonly List<CachedPart> parts = new();
+    private readonly List<(MeshData Data, int Version, GpuMesh? Mesh)> procedural = new();
+    private Model? model;
+    private int modelVersion = -1;
+    private int transformVersion = -1;
+
+    /// <summary>Centre of the sphere around every visible part, in game space.</summary>
+    public Vector3 Center { get; private set; }
+
+    public float Radius { get; private set; }
+
+    /// <summary>Lowest and highest world height of any visible part.</summary>
+    public float MinY { get; private set; }
+
+    public float MaxY { get; private set; }
+
+    public long LastSeen { get; set; }
+
+    public ReadOnlySpan<CachedPart> Parts => CollectionsMarshal.AsSpan(parts);
+
+    public void Refresh(ModelRenderer renderer, MeshCache meshes)
+    {
+        bool stale = !ReferenceEquals(model, renderer.model) || modelVersion != renderer.model.Version
+            || transformVersion != renderer.Transform.Version;
+        if (!stale)
+        {
+            // Asking for each procedural mesh also tells the mesh cache it is still in use.
+            foreach (var (data, version, mesh) in procedural)
+            {
+                if (data.Version != version || !ReferenceEquals(meshes.Procedural(data, renderer.Owner.Name), mesh))
+                    stale = true;
+            }
+        }
+        if (stale)
+            Rebuild(renderer, meshes);
+    }
+
+    /// <summary>The instance matrix of a part grown by <paramref name="width"/> world units on every side, for the outline hull.</summary>
+    public static Matrix4x4 GrownInstance(in CachedPart cached, Matrix4x4 objectWorld, float width)
+    {
+        var part = cached.Part;
+        var scale = objectWorld.Scale();
+        var grown = new Vector3(
+            Grow(part.size.X, width / MathF.Max(scale.X, 1e-4f)),
+            part.shape == PrimitiveShape.Plane ? part.size.Y : Grow(part.size.Y, width / MathF.Max(scale.Y, 1e-4f)),
+            Grow(part.size.Z, width / MathF.Max(scale.Z, 1e-4f)));
+        var local = Matrix4x4.CreateScale(grown) * Matrix4x4.CreateFromQuaternion(part.Rotation) * Matrix4x4.CreateTranslation(part.position);
+        return ToInstance(local * objectWorld);
+    }
+
+    /// <summary>A game-space world matrix in the layout the instanced shaders read (render frame, column-vector).</summary>
+    public static Matrix4x4 ToInstance(Matrix4x4 world) => Matrix4x4.Transpose(RenderSpace.ToRender(world));
+
+    private void Rebuild(ModelRenderer renderer, MeshCache meshes)
+    {
+        model = renderer.model;
+        modelVersion = model.Version;
+        transformVersion = renderer.Transform.Version;
+        parts.Clear();
+        procedural.Clear();
+        var objectWorld = renderer.Transform.LocalToWorld;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        Span<(Vector3 Center, float Radius)> spheres = model.parts.Count <= 64 ? stackalloc (Vector3, float)[model.parts.Count] : new (Vector3, float)[model.parts.Count];
+        int sphereCount = 0;
+        float minY = float.MaxValue, maxY = float.MinValue;
+        foreach (var part in model.parts)
+        {
+            if (!part.visible)
+                continue;
+            GpuMesh? mesh;
+            if (part.shape != PrimitiveShape.Mesh)
+                mesh = meshes.Primitive(ShapeKey.Of(part));
+            else if (part.mesh != null)
+            {
+                mesh = meshes.Procedural(part.mesh, renderer.Owner.Name);
+                procedural.Add((part.mesh, part.mesh.Version, mesh));
+            }
+            else
+                mesh = null;
+            if (mesh == null || !mesh.IsDrawable)
+                continue;
+            var world = part.LocalMatrix * objectWorld;
+            var center = Vector3.Transform(mesh.LocalCenter, world);
+            float radius = mesh.LocalRadius * world.Scale().MaxComponent();
+            // Height of the part's box: its centre plus the extents carried through the matrix's Y column.
+            float halfHeight = MathF.Abs(world.M12) * mesh.LocalExtents.X + MathF.Abs(world.M22) * mesh.LocalExtents.Y + MathF.Abs(world.M32) * mesh.LocalExtents.Z;
+            minY = MathF.Min(minY, center.Y - halfHeight);
+            maxY = MathF.Max(maxY, center.Y + halfHeight);
+            parts.Add(new CachedPart(part, mesh, ToInstance(world), world, center));
+            spheres[sphereCount++] = (center, radius);
+            min = Vector3.Min(min, center - new Vector3(radius));
+            max = Vector3.Max(max, center + new Vector3(radius));
+        }
+        if (sphereCount == 0)
+        {
+            Center = objectWorld.Translation;
+            Radius = 0f;
+            MinY = MaxY = Center.Y;
+            return;
+        }
+        MinY = minY;
+        MaxY = maxY;
+        Center = (min + max) * 0.5f;
+        float outer = 0f;
+        foreach (var (center, radius) in spheres[..sphereCount])
+            outer = MathF.Max(outer, Vector3.Distance(center, Center) + radius);
+        Radius = outer;
+    }
+
+    private static float Grow(float size, float width) => size + 2f * width * MathF.Sign(size == 0f ? 1f : size);
+}

@@ -1,0 +1,42 @@
+#version 330
+// Shared vertex stage of the lit and outline passes. Every instance brings its own model matrix,
+// and because that matrix is affine its bottom row is free: it carries the instance's colour.
+
+in vec3 vertexPosition;
+in vec3 vertexNormal;
+in vec4 vertexColor;
+// Locations 0 to 7 are the library's per-vertex streams; the instance matrix takes four free ones after them.
+layout(location = 8) in mat4 instanceTransform;
+
+uniform mat4 u_view_projection;
+uniform mat4 u_light_view_projection;
+uniform float u_shadow_normal_offset;
+
+out vec3 v_position;
+out vec3 v_normal;
+out vec4 v_color;
+out vec3 v_light_space;
+
+void main()
+{
+    mat4 model = instanceTransform;
+    vec4 tint = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+    model[0][3] = 0.0;
+    model[1][3] = 0.0;
+    model[2][3] = 0.0;
+    model[3][3] = 1.0;
+
+    vec4 world = model * vec4(vertexPosition, 1.0);
+    mat3 basis = mat3(model);
+    // The cofactor matrix is the inverse transpose up to a positive factor, so squashed parts keep true normals.
+    mat3 cofactor = mat3(cross(basis[1], basis[2]), cross(basis[2], basis[0]), cross(basis[0], basis[1]));
+    vec3 normal = normalize(cofactor * vertexNormal);
+
+    v_position = world.xyz;
+    v_normal = normal;
+    v_color = vertexColor * tint;
+    // Looking the shadow up a little off the surface keeps surfaces from shadowing themselves.
+    vec4 light = u_light_view_projection * vec4(world.xyz + normal * u_shadow_normal_offset, 1.0);
+    v_light_space = light.xyz * 0.5 + 0.5;
+    gl_Position = u_view_projection * world;
+}

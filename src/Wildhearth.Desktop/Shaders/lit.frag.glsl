@@ -1,0 +1,104 @@
+#version 330
+// Compiled twice: plain, and with CUTOUT for parts whose pixels below half alpha are dropped.
+// Soft sunlight for the low-poly look: wrapped diffuse so shaded sides never go flat black, a
+// sky-tinted ambient that is a little brighter from above, filtered shadows, and distance fog.
+
+in vec3 v_position;
+in vec3 v_normal;
+in vec4 v_color;
+in vec3 v_light_space;
+
+uniform vec3 u_camera_position;
+uniform vec3 u_light_direction;
+uniform vec3 u_light_color;
+uniform float u_shadow_strength;
+uniform vec3 u_ambient_color;
+uniform vec3 u_fog_color;
+uniform vec2 u_fog_range;
+// Fade (2) or transparent (3) for blended parts; opaque otherwise.
+uniform int u_mode;
+uniform int u_shadows_enabled;
+uniform vec2 u_shadow_texel;
+uniform float u_shadow_bias;
+uniform sampler2D shadowMap;
+
+out vec4 finalColor;
+
+// Tuned so a sunlit meadow at full day values shows its palette colour, and shade keeps its hue.
+const float WRAP = 0.5;
+const float SUN_WEIGHT = 0.72;
+const float AMBIENT_WEIGHT = 0.7;
+const int MODE_FADE = 2;
+const int MODE_TRANSPARENT = 3;
+
+float Lit(vec2 uv, float depth)
+{
+    return depth <= texture(shadowMap, uv).r ? 1.0 : 0.0;
+}
+
+// Four neighbouring texels compared and blended by position: the filtering that depth-compare
+// samplers do in hardware, done by hand.
+float LitBilinear(vec2 uv, float depth)
+{
+    vec2 texels = uv / u_shadow_texel - 0.5;
+    vec2 base = floor(texels);
+    vec2 f = texels - base;
+    vec2 c = (base + 0.5) * u_shadow_texel;
+    float a = Lit(c, depth);
+    float b = Lit(c + vec2(u_shadow_texel.x, 0.0), depth);
+    float d = Lit(c + vec2(0.0, u_shadow_texel.y), depth);
+    float e = Lit(c + u_shadow_texel, depth);
+    return mix(mix(a, b, f.x), mix(d, e, f.x), f.y);
+}
+
+float SunVisibility(float facing)
+{
+    if (u_shadows_enabled == 0)
+        return 1.0;
+    // A face turned from the sun is shadowed by its own object; no need to look it up.
+    if (facing <= 0.0)
+        return 0.0;
+    vec3 p = v_light_space;
+    if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
+        return 1.0;
+    float depth = p.z - u_shadow_bias;
+    vec2 o = u_shadow_texel * 0.9;
+    float sum = LitBilinear(p.xy + vec2(-o.x, -o.y), depth)
+              + LitBilinear(p.xy + vec2(o.x, -o.y), depth)
+              + LitBilinear(p.xy + vec2(-o.x, o.y), depth)
+              + LitBilinear(p.xy + vec2(o.x, o.y), depth);
+    return sum * 0.25 * smoothstep(0.0, 0.2, facing);
+}
+
+void main()
+{
+    vec4 albedo = v_color;
+#ifdef CUTOUT
+    // Only the cut-out variant may discard: a discard anywhere in a program stops the early depth test.
+    if (albedo.a < 0.5)
+        discard;
+#endif
+
+    vec3 n = normalize(v_normal);
+    float facing = dot(n, u_light_direction);
+    float wrapped = clamp((facing + WRAP) / (1.0 + WRAP), 0.0, 1.0);
+    float shadow = mix(1.0, SunVisibility(facing), clamp(u_shadow_strength, 0.0, 1.0));
+    vec3 ambient = u_ambient_color * (0.88 + 0.12 * n.y);
+    vec3 color = albedo.rgb * (ambient * AMBIENT_WEIGHT + u_light_color * (wrapped * shadow * SUN_WEIGHT));
+
+    float distance = length(v_position - u_camera_position);
+    float fog = clamp((distance - u_fog_range.x) / max(u_fog_range.y - u_fog_range.x, 0.001), 0.0, 1.0);
+
+    if (u_mode == MODE_TRANSPARENT)
+    {
+        // Glass-like: the surface colour fades with alpha but the sun's glint stays.
+        vec3 view = normalize(u_camera_position - v_position);
+        vec3 halfway = normalize(u_light_direction + view);
+        vec3 glint = u_light_color * pow(max(dot(n, halfway), 0.0), 90.0) * shadow * 0.8;
+        vec3 surface = mix(color, u_fog_color, fog) * albedo.a + glint * (1.0 - fog);
+        finalColor = vec4(surface, albedo.a);
+        return;
+    }
+    color = mix(color, u_fog_color, fog);
+    finalColor = vec4(color, u_mode == MODE_FADE ? albedo.a : 1.0);
+}
