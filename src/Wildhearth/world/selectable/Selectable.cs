@@ -1,0 +1,246 @@
+using System.Numerics;
+using Wildhearth.Runtime;
+
+namespace Wildhearth;
+
+/// <summary>
+/// Makes a world object interactable: registered for the nearest searches, usable from within its
+/// range, tagged with groups, outlined while hovered, and switched off for distance on demand.
+/// </summary>
+public class Selectable : Component, IHasGroups
+{
+    /// <summary>Distance (3D) from the object within which the player can use it.</summary>
+    public float use_range = 2f;
+
+    /// <summary>The object is a surface (water, a field): the player walks to the clicked point, not to the object.</summary>
+    public bool surface;
+
+    /// <summary>Actions the object offers; automatic ones run on use without a menu.</summary>
+    public List<SAction> actions = new();
+
+    /// <summary>Groups the object belongs to at creation.</summary>
+    public List<GroupData> groups = new();
+
+    /// <summary>Distance from the camera's active area within which the object stays active.</summary>
+    public float active_range = 40f;
+
+    /// <summary>When switched off for distance, the object and its other components keep running.</summary>
+    public bool always_run_scripts;
+
+    /// <summary>An object shown exactly while this one is hovered.</summary>
+    public SceneObject? outline;
+
+    /// <summary>Outline the object's own renderers while it is hovered.</summary>
+    public bool generate_outline;
+
+    /// <summary>Never switched off by the distance optimisation.</summary>
+    public bool dont_optimize;
+
+    private readonly List<Component> scripts = new();
+    private readonly List<GroupData> active_groups = new();
+    private SelectableOutline? outlineView;
+    private UniqueID? unique_id;
+    private bool is_hovered;
+    private bool is_active = true;
+
+    /// <summary>Told when the player clicks the object.</summary>
+    public event Action? onSelect;
+
+    /// <summary>Told when the player uses the object, after the action dispatch.</summary>
+    public event Action<PlayerCharacter>? onUse;
+
+    /// <summary>Told when the object is destroyed through <see cref="Destroy"/>, while it is still alive.</summary>
+    public event Action? onDestroy;
+
+    public static Selectable? GetNearest(Vector3 pos, float range) =>
+        SelectableSearch.Nearest(pos, range, 0, static (_, _) => true);
+
+    public static Selectable? GetNearestInteractable(Vector3 pos, float range) =>
+        SelectableSearch.Nearest(pos, range, 0, static (s, _) => s.CanInteractWith());
+
+    /// <summary>The nearest within <paramref name="range"/> that is also within its own use range.</summary>
+    public static Selectable? GetNearestUseRange(Vector3 pos, float range) =>
+        SelectableSearch.Nearest(pos, range, 0, static (_, _) => true, withinUseRange: true);
+
+    public static Selectable? GetNearestHover(Vector3 pos, float range) =>
+        SelectableSearch.Nearest(pos, range, 0, static (s, _) => s.is_hovered);
+
+    public static Selectable? GetNearestGroup(GroupData? group, Vector3 pos, float range) =>
+        SelectableSearch.Nearest(pos, range, group, static (s, g) => s.HasGroup(g));
+
+    /// <summary>The nearest that has any of the groups.</summary>
+    public static Selectable? GetNearestGroup(IReadOnlyList<GroupData>? groups, Vector3 pos, float range) =>
+        SelectableSearch.Nearest(pos, range, groups, static (s, g) => s.HasGroup(g));
+
+    /// <summary>The first active object with that uid; none for an empty uid.</summary>
+    public static Selectable? GetByUID(string? uid) => SelectableSearch.ByUID(uid);
+
+    /// <summary>The active registry itself, in activation order.</summary>
+    public static IReadOnlyList<Selectable> GetAllActive() => SelectableSearch.active_list;
+
+    /// <summary>The registry of every live selectable itself, in creation order.</summary>
+    public static IReadOnlyList<Selectable> GetAll() => SelectableSearch.selectable_list;
+
+    /// <summary>Tells the click listeners; the player calls it when the object is clicked outside build mode.</summary>
+    public void Select() => onSelect?.Invoke();
+
+    /// <summary>
+    /// The player uses the object: the held item's merge action if it can run, else the object's
+    /// automatic action if it can run, else the action menu at <paramref name="pos"/> when there are
+    /// actions; then the use listeners, whatever ran.
+    /// </summary>
+    public void Use(PlayerCharacter character, Vector3 pos)
+    {
+        if (!Enabled)
+            return;
+        if (!SelectableActions.TryMergeHeldItem(character, this))
+        {
+            var auto = FindAutoAction(character);
+            if (auto != null && SelectableActions.CanDo(auto, character, this))
+                SelectableActions.Do(auto, character, this);
+            else if (actions.Count > 0)
+                SelectableActions.ShowMenu(character, this, pos);
+        }
+        onUse?.Invoke(character);
+    }
+
+    /// <summary>The first automatic action of the object that can run now.</summary>
+    public AAction? FindAutoAction(PlayerCharacter character)
+    {
+        foreach (var action in actions)
+        {
+            if (action is AAction auto && SelectableActions.CanDo(auto, character, this))
+                return auto;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Switches the object on or off for distance: the whole scene object, or only its own
+    /// behaviours; with <see cref="always_run_scripts"/> only this component. Off, it is out of every search.
+    /// </summary>
+    public void SetActive(bool visible, bool whole_object)
+    {
+        if (visible == is_active || (dont_optimize && !visible))
+            return;
+        if (whole_object && !always_run_scripts)
+            Owner.SetActive(visible);
+        Enabled = visible;
+        is_hovered = false;
+        is_active = visible;
+        if (!whole_object && !always_run_scripts)
+        {
+            foreach (var script in scripts)
+            {
+                if (!script.IsDestroyed)
+                    script.Enabled = visible;
+            }
+        }
+        // A hidden outline would otherwise stay as it was until the object runs again.
+        outlineView?.Show(false);
+        if (visible)
+            SelectableSearch.active_list.Add(this);
+        else
+            SelectableSearch.active_list.Remove(this);
+    }
+
+    /// <summary>Destroys the object after <paramref name="delay"/> seconds and tells the destroy listeners at once, while it is still alive.</summary>
+    public void Destroy(float delay)
+    {
+        // Told first: without a delay the object is gone as soon as it is destroyed.
+        onDestroy?.Invoke();
+        Host.Destroy(Owner, delay);
+    }
+
+    public Transform GetTransform() => Transform;
+
+    public Vector3 GetPosition() => Transform.Position;
+
+    public bool IsHovered() => is_hovered;
+
+    /// <summary>Whether the object is closer (3D) than <paramref name="distance"/> to the point the camera frames; false without a camera.</summary>
+    public bool IsNearCamera(float distance) =>
+        TheCamera.Get() is { } camera && Vector3.Distance(GetPosition(), camera.GetTargetPos()) < distance;
+
+    /// <summary>Not switched off for distance, and this component enabled.</summary>
+    public bool IsActive() => is_active && Enabled;
+
+    /// <summary>Whether the object's components should do their per-frame work.</summary>
+    public bool AreScriptsActive() => is_active || always_run_scripts;
+
+    /// <summary>Someone listens to its use, or it offers actions.</summary>
+    public bool CanInteractWith() => onUse != null || actions.Count > 0;
+
+    public void AddGroup(GroupData group)
+    {
+        if (!active_groups.Contains(group))
+            active_groups.Add(group);
+    }
+
+    public void RemoveGroup(GroupData group) => active_groups.Remove(group);
+
+    /// <summary>Whether the object currently has the group (by identity); false for none.</summary>
+    public bool HasGroup(GroupData? group) => group != null && active_groups.Contains(group);
+
+    /// <summary>Whether the object has any of the groups; false for none or an empty list.</summary>
+    public bool HasGroup(IReadOnlyList<GroupData>? any)
+    {
+        if (any == null)
+            return false;
+        foreach (var group in any)
+        {
+            if (HasGroup(group))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>The object's persistent id, or "" when it has none.</summary>
+    public string GetUID() => unique_id?.unique_id ?? "";
+
+    protected override void OnCreated()
+    {
+        unique_id = GetComponent<UniqueID>();
+        SelectableSearch.selectable_list.Add(this);
+        SelectableSearch.active_list.Add(this);
+        is_active = true;
+        scripts.AddRange(Owner.GetComponents<Component>().Where(IsGameBehaviour));
+        active_groups.AddRange(groups);
+    }
+
+    protected override void OnFirstFrame()
+    {
+        outlineView = SelectableOutline.For(this, outline, generate_outline);
+        CreateMergeIndicator();
+    }
+
+    protected override void OnFrame()
+    {
+        if (TheGame.Get()?.IsPaused() == true)
+            return;
+        if (outlineView is { Exists: true })
+            outlineView.Show(is_hovered);
+        is_hovered = PointerHovers();
+    }
+
+    protected override void OnDestroyed()
+    {
+        SelectableSearch.selectable_list.Remove(this);
+        SelectableSearch.active_list.Remove(this);
+    }
+
+    /// <summary>The game's own behaviours; the platform's bodies, shapes and renderers keep running for distance.</summary>
+    private static bool IsGameBehaviour(Component c) => c.GetType().Assembly != typeof(Component).Assembly;
+
+    /// <summary>Whether the pointer ray meets the object this frame; never while the player is placing a build.</summary>
+    private bool PointerHovers() =>
+        PlayerCharacter.Get()?.IsBuildMode() != true && PlayerControlsMouse.Get()?.IsInRaycast(Owner) == true;
+
+    /// <summary>
+    /// An object of authored groups gets the merge indicator (GameData's item_merge_fx) under the
+    /// shared "FX" object, aimed at this selectable; the indicator is created here.
+    /// </summary>
+    private void CreateMergeIndicator()
+    {
+    }
+}

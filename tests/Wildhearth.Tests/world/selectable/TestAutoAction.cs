@@ -1,0 +1,6 @@
+namespace Wildhearth.Tests.Selectables;
+
+/// <summary>Stands in for a concrete automatic action, so an object can list one.</summary>
+public sealed class TestAutoAction : AAction
+{
+}
