@@ -32,12 +32,16 @@ public sealed class ShippedContentTests
         Assert.Single(output.ToString().Trim().Split('\n'));
     }
 
+    private static SceneHost NewGame(string dataFolder) =>
+        GameHost.Create(new GameHostOptions { Content = Shipped.Value, Data = new DataFolder(dataFolder) });
+
     [Theory]
     [MemberData(nameof(SceneNames))]
     public void EverySceneRunsAndUnloadsWithoutLeaks(string scene)
     {
         using var capture = Log.Capture();
-        var host = new SceneHost(Shipped.Value);
+        using var data = new TempDataFolder();
+        var host = NewGame(data.Path);
         host.LoadScene(scene);
         Assert.True(host.LiveObjectCount > 0);
         for (int i = 0; i < 10; i++)
@@ -52,20 +56,21 @@ public sealed class ShippedContentTests
     }
 
     [Fact]
-    public void EveryTemplateInstantiatesRunsAndIsDestroyedCleanly()
+    public void EveryTemplateInstantiatesRunsAndUnloadsCleanly()
     {
         using var capture = Log.Capture();
-        var host = new SceneHost(Shipped.Value);
+        using var data = new TempDataFolder();
         foreach (var template in Shipped.Value.Templates)
         {
-            var obj = template.Instantiate(host);
+            var host = NewGame(data.Path);
+            template.Instantiate(host);
             host.Step(1f / 60f);
             host.Step(1f / 60f);
-            obj.Destroy();
-            host.Step(1f / 60f);
+            host.UnloadScene();
             Assert.True(host.LiveObjectCount == 0, $"{template.Id} left {host.LiveObjectCount} objects behind");
+            Assert.True(host.LiveComponentCount == 0, $"{template.Id} left {host.LiveComponentCount} components behind");
+            Assert.True(host.RunningRoutineCount == 0, $"{template.Id} left {host.RunningRoutineCount} routines running");
         }
-        Assert.Equal(0, host.RunningRoutineCount);
         Assert.False(capture.HasErrors, string.Join("\n", capture.Errors));
     }
 }
