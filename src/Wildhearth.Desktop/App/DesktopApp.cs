@@ -54,10 +54,15 @@ internal sealed class DesktopApp(DesktopOptions options)
         }
     }
 
+    /// <summary>Where a replay's screenshot line without a file name saves: the --screenshot file, else one beside the script.</summary>
+    public const string DefaultReplayScreenshot = "replay.png";
+
     private ReplayInputBackend Replay(ReplayScript script)
     {
         var backend = new ReplayInputBackend(script);
-        backend.ScreenshotRequested += path => requestedScreenshot = path;
+        backend.ScreenshotRequested += path => requestedScreenshot = path.Length > 0
+            ? path
+            : options.ScreenshotPath ?? Path.Combine(Path.GetDirectoryName(Path.GetFullPath(options.ReplayPath!)) ?? ".", DefaultReplayScreenshot);
         return backend;
     }
 
