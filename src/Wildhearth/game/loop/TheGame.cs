@@ -16,6 +16,10 @@ public class TheGame : Component
     /// <summary>Seconds the loop keeps running after the player died, before the game-over panel.</summary>
     public const float DeathDelay = 2f;
 
+    /// <summary>The audio channel and volume of the background music.</summary>
+    public const string MusicChannel = "music";
+    public const float MusicVolume = 0.4f;
+
     private const float SecondsPerHour = 3600f;
     private const float HoursPerDay = 24f;
     private const float DawnHour = 6f;
@@ -227,27 +231,36 @@ public class TheGame : Component
         return player is Component { IsDestroyed: true } ? null : player;
     }
 
-    /// <summary>The camera's jump to the placed player: the camera's MoveToTarget is called here.</summary>
-    private static void MoveCameraTo(Vector3 target)
-    {
-    }
+    /// <summary>The camera jumps to the placed player instead of gliding across the scene.</summary>
+    private static void MoveCameraTo(Vector3 target) => TheCamera.Get()?.MoveToTarget(target);
 
-    /// <summary>Each scene opens with a fade from black: the black panel's instant Show and faded Hide are called here.</summary>
+    /// <summary>Each scene opens with a fade from black, unless the black panel is already up (the world generator holds it while it builds).</summary>
     private static void FadeInFromBlack()
     {
+        if (BlackPanel.Get() is not { } panel || panel.IsVisible())
+            return;
+        panel.Show(true);
+        panel.Hide(false);
     }
 
     /// <summary>
     /// Background music: while the playlist has clips and the audio manager's "music" channel is
-    /// silent, a clip drawn uniformly from the whole playlist is played there; the audio manager's
-    /// IsMusicPlaying and PlayMusic are called here.
+    /// silent, a clip drawn uniformly from the whole playlist (the same one may come twice) plays there.
     /// </summary>
-    private static void KeepMusicPlaying()
+    private void KeepMusicPlaying()
     {
+        var playlist = GameData.Get()?.music_playlist;
+        if (playlist == null || playlist.Count == 0 || TheAudio.Get() is not { } audio || audio.IsMusicPlaying(MusicChannel))
+            return;
+        audio.PlayMusic(MusicChannel, playlist[Host.Random.Range(0, playlist.Count)], MusicVolume, false);
     }
 
-    /// <summary>The end of a game after the death delay: the UI root's ShowGameOver and then OnDeath are called here.</summary>
+    /// <summary>The end of a game after the death delay: the game-over panel, then the UI root's own deletion of the save.</summary>
     private static void ShowGameOver()
     {
+        if (TheUI.Get() is not { } ui)
+            return;
+        ui.ShowGameOver();
+        ui.OnDeath();
     }
 }

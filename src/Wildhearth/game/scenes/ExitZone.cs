@@ -76,8 +76,6 @@ public class ExitZone : Component
         SceneNav.GoToLevel(scene, go_to_index);
     }
 
-    /// <summary>The fade to black before the scene change: the black panel's Show with its fade is called here.</summary>
-    private static void FadeToBlack()
-    {
-    }
+    /// <summary>The fade to black before the scene change.</summary>
+    private static void FadeToBlack() => BlackPanel.Get()?.Show(false);
 }

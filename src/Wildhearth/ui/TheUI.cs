@@ -1,0 +1,317 @@
+using System.Collections;
+using System.Numerics;
+using Wildhearth.Runtime;
+
+namespace Wildhearth;
+
+/// <summary>
+/// The UI root: owns the gameplay overlay and the pause, game-over and damage-flash panels, answers
+/// the menu buttons (pause, save, load, new game, sound) and the pause key, and holds the selection
+/// state the item bars share. It keeps no game state: it shows the save record and the game loop.
+/// </summary>
+[RequireSibling(typeof(UICanvas))]
+public class TheUI : Component
+{
+    /// <summary>Settings-store integer: 1 while worn items are shown on the avatar.</summary>
+    public const string ShowItemKey = "Use";
+
+    /// <summary>Audio channel of the interface sounds.</summary>
+    public const string SoundChannel = "UI";
+
+    /// <summary>Seconds the damage flash stays up after each hit.</summary>
+    public const float DamageFlashSeconds = 1f;
+
+    /// <summary>Seconds the screen fades to black before a load or a new game starts.</summary>
+    public const float FadeOutSeconds = 1f;
+
+    /// <summary>A master volume above this counts as sound on.</summary>
+    public const float SoundOnVolume = 0.1f;
+
+    private const float ClickVolume = 0.8f;
+
+    private static TheUI? instance;
+
+    /// <summary>Toggle mirroring the settings-store key "Use" (worn items shown) at creation; optional.</summary>
+    public UIToggle? ShowItem;
+
+    /// <summary>Group covering the whole gameplay overlay, hidden by HideUI.</summary>
+    public UIGroup? gameplay_ui;
+
+    /// <summary>Shown while the player has paused the game.</summary>
+    public UIPanel? pause_panel;
+
+    /// <summary>Shown after the player's death.</summary>
+    public UIPanel? game_over_panel;
+
+    /// <summary>Red flash shown when the player is hurt.</summary>
+    public UIPanel? damage_fx;
+
+    /// <summary>Text visible only while the player is placing a construction; optional.</summary>
+    public UIText? build_mode_text;
+
+    /// <summary>Aiming mark visible only while the camera is locked; optional.</summary>
+    public UIImage? tps_cursor;
+
+    /// <summary>Sound played by the pause button.</summary>
+    public AudioClip? ui_sound;
+
+    /// <summary>The sound on/off button.</summary>
+    public UIButton? speaker_btn;
+
+    /// <summary>The face of the sound button shown while sound is on.</summary>
+    public SceneObject? speaker_on;
+
+    /// <summary>The face of the sound button shown while sound is off.</summary>
+    public SceneObject? speaker_off;
+
+    /// <summary>Tint over food that is about to spoil.</summary>
+    public Color4 filter_red = new(0.84f, 0.29f, 0.23f, 0.45f);
+
+    /// <summary>Tint over food that has begun to spoil.</summary>
+    public Color4 filter_yellow = new(0.9f, 0.72f, 0.36f, 0.4f);
+
+    /// <summary>Button that pauses or resumes the game.</summary>
+    public UIButton? pause_button;
+
+    /// <summary>Button of the pause panel that resumes the game.</summary>
+    public UIButton? resume_button;
+
+    /// <summary>Button that saves the game.</summary>
+    public UIButton? save_button;
+
+    /// <summary>Button that loads the last save.</summary>
+    public UIButton? load_button;
+
+    /// <summary>Button that starts a new game.</summary>
+    public UIButton? new_game_button;
+
+    /// <summary>Button of the game-over panel that starts a new game.</summary>
+    public UIButton? game_over_button;
+
+    private RectLayout? rect;
+    private InputState? input;
+    private bool ui_hidden;
+    private bool changing_game;
+
+    public static TheUI? Get() => instance;
+
+    // A root built in code without a layout gets one, as widgets do: it always fills the window.
+    private RectLayout Rect => rect ??= GetComponent<RectLayout>() ?? Owner.AddComponent<RectLayout>();
+
+    /// <summary>
+    /// Clears every selection of the interface, in this order: the equipment bar, the craft bar, the
+    /// inventory bar, the storage bar (both its selections), the player's pending construction
+    /// (CancelBuilding), the slot action menu and the world action ring. Those calls are made here.
+    /// </summary>
+    public void CancelSelection()
+    {
+    }
+
+    /// <summary>Whether a panel that takes the player's attention is open: the storage bar (asked here), the read, pause or game-over panel.</summary>
+    public bool IsBlockingPanelOpened() =>
+        IsOpen(ReadPanel.Get()) || IsOpen(pause_panel) || IsOpen(game_over_panel);
+
+    /// <summary>Ends the game on screen: selections cleared and the game-over panel shown; an interstitial is asked for here.</summary>
+    public void ShowGameOver()
+    {
+        CancelSelection();
+        game_over_panel?.Show(false);
+    }
+
+    /// <summary>The player's death: the save is deleted.</summary>
+    public void OnDeath() => TheGame.Get()?.DeleteSave();
+
+    /// <summary>Flashes the screen red for a second; each hit starts its own flash.</summary>
+    public void DoDamageFX()
+    {
+        if (damage_fx != null)
+            StartRoutine(DamageFlash(damage_fx));
+    }
+
+    public void ShowUI()
+    {
+        if (gameplay_ui != null)
+            gameplay_ui.alpha = 1f;
+        ui_hidden = false;
+    }
+
+    public void HideUI()
+    {
+        if (gameplay_ui != null)
+            gameplay_ui.alpha = 0f;
+        ui_hidden = true;
+    }
+
+    public bool IsHidden() => ui_hidden;
+
+    /// <summary>Pauses a running game or resumes a paused one, with a click.</summary>
+    public void OnClickPause()
+    {
+        if (TheGame.Get() is not { } game)
+            return;
+        if (game.IsPaused())
+            game.Unpause();
+        else
+            game.Pause();
+        TheAudio.Get()?.PlaySFX(SoundChannel, ui_sound, ClickVolume, true);
+    }
+
+    /// <summary>The skin shop's button pauses the game as the pause button does.</summary>
+    public void OnClickSkins() => OnClickPause();
+
+    public void OnClickSave() => TheGame.Get()?.Save();
+
+    /// <summary>Fades to black, makes the last save current again and starts the world scene.</summary>
+    public void OnClickLoad() => ChangeGame(fresh: false);
+
+    /// <summary>Fades to black, starts a fresh record and the world scene.</summary>
+    public void OnClickNew() => ChangeGame(fresh: true);
+
+    /// <summary>Clears the selections; the craft bar's ToggleBar is called here.</summary>
+    public void OnClickCraft() => CancelSelection();
+
+    /// <summary>Switches the sound off when it is on, else fully on, and applies it.</summary>
+    public void OnClickMusicToggle()
+    {
+        var pdata = PlayerData.Get();
+        pdata.master_volume = pdata.master_volume > SoundOnVolume ? 0f : 1f;
+        TheAudio.Get()?.RefreshVolume();
+    }
+
+    /// <summary>A window point relative to the root's pivot, in reference pixels: where a child anchored there sits under the point.</summary>
+    public Vector2 ScreenPointToCanvasPos(Vector2 pos) => Rect.ScreenToLocal(pos);
+
+    protected override void OnCreated()
+    {
+        MirrorShowItemSetting();
+        instance = this;
+        if (GetComponent<UICanvas>() == null)
+            Log.Warning($"The UI root '{Owner.Name}' has no UICanvas: its widgets are not laid out");
+        if (build_mode_text != null)
+            build_mode_text.Enabled = false;
+        input = Host.GetSystem<InputState>();
+        Wire(pause_button, OnClickPause);
+        Wire(resume_button, OnClickPause);
+        Wire(save_button, OnClickSave);
+        Wire(load_button, OnClickLoad);
+        Wire(new_game_button, OnClickNew);
+        Wire(game_over_button, OnClickNew);
+        Wire(speaker_btn, OnClickMusicToggle);
+    }
+
+    /// <summary>The advertising holder "AD" is found here and the player's onDamaged is subscribed to DoDamageFX here.</summary>
+    protected override void OnFirstFrame()
+    {
+    }
+
+    // Late, so the keyboard controls have read this frame's keys: the pause key and Escape in the
+    // same frame are one press, and one press toggles once.
+    protected override void OnLateFrame()
+    {
+        if (PausePressed())
+            OnClickPause();
+        pause_panel?.SetVisible(TheGame.Get()?.IsPausedByPlayer() ?? false);
+        ShowSpeakerFace();
+        if (tps_cursor != null)
+            tps_cursor.Enabled = TheCamera.Get()?.IsLocked() ?? false;
+        ShowBuildModeText();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this)
+            instance = null;
+    }
+
+    private static bool IsOpen(UIPanel? panel) => panel != null && !panel.IsDestroyed && panel.IsVisible();
+
+    private static void Wire(UIButton? button, Action action)
+    {
+        if (button != null)
+            button.onClick += action;
+    }
+
+    private static IEnumerator DamageFlash(UIPanel flash)
+    {
+        flash.Show(false);
+        yield return Wait.Seconds(DamageFlashSeconds);
+        flash.Hide(false);
+    }
+
+    /// <summary>The "Use" setting is written as 1 when missing, so every later reader finds it.</summary>
+    private void MirrorShowItemSetting()
+    {
+        var settings = Host.Services.Find<SettingsStore>();
+        if (settings == null)
+            return;
+        if (!settings.HasKey(ShowItemKey))
+        {
+            settings.SetInt(ShowItemKey, 1);
+            settings.Save();
+            ShowItem?.SetIsOnWithoutNotify(true);
+        }
+        else if (settings.GetInt(ShowItemKey) != 1)
+        {
+            ShowItem?.SetIsOnWithoutNotify(false);
+        }
+    }
+
+    private bool PausePressed()
+    {
+        if (IsOpen(game_over_panel))
+            return false;
+        return (input?.GetKeyDown(KeyCode.Escape) ?? false) || (PlayerControls.Get()?.IsPressPause() ?? false);
+    }
+
+    private void ShowSpeakerFace()
+    {
+        if (!PlayerData.HasCurrent)
+            return;
+        bool on = PlayerData.Get().master_volume > SoundOnVolume;
+        if (speaker_on != null && speaker_on.ActiveSelf != on)
+            speaker_on.SetActive(on);
+        if (speaker_off != null && speaker_off.ActiveSelf == on)
+            speaker_off.SetActive(!on);
+    }
+
+    private void ShowBuildModeText()
+    {
+        if (build_mode_text != null)
+            build_mode_text.Enabled = PlayerCharacter.Get()?.IsBuildMode() ?? false;
+    }
+
+    // A second press while the screen goes black would load twice.
+    private void ChangeGame(bool fresh)
+    {
+        if (changing_game)
+            return;
+        changing_game = true;
+        StartRoutine(FadeAndStart(fresh));
+    }
+
+    private IEnumerator FadeAndStart(bool fresh)
+    {
+        BlackPanel.Get()?.Show(false);
+        yield return Wait.Seconds(FadeOutSeconds);
+        if (fresh)
+        {
+            PlayerData.NewGame();
+        }
+        else
+        {
+            PlayerData.Unload();
+            PlayerData.LoadLast();
+        }
+        StartWorldScene();
+    }
+
+    /// <summary>The world scene is number 1 of the scene list; a game whose list has none starts its own scene again.</summary>
+    private void StartWorldScene()
+    {
+        string? world = Host.Scenes?.NameOf(SceneNav.WorldSceneNumber);
+        if (world != null && Host.SceneExists(world))
+            SceneNav.GoTo(world);
+        else
+            SceneNav.RestartLevel();
+    }
+}
