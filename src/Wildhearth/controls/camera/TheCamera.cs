@@ -258,8 +258,8 @@ public class TheCamera : Component
     /// <summary>The avatar's object, followed when the scene names no target; PlayerCharacter.Get() is asked here.</summary>
     private static SceneObject? PlayerObject() => PlayerCharacter.Get()?.Owner;
 
-    /// <summary>Whether a panel that should free the pointer is open: TheUI's IsBlockingPanelOpened is asked here; without a UI root none is.</summary>
-    private static bool IsBlockingPanelOpened() => false;
+    /// <summary>Whether a panel that should free the pointer is open; without a UI root none is.</summary>
+    private static bool IsBlockingPanelOpened() => TheUI.Get()?.IsBlockingPanelOpened() == true;
 
     private static CameraView? MainView(SceneHost host)
     {
