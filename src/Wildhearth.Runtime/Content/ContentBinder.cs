@@ -167,7 +167,7 @@ internal sealed class ContentBinder
         }
         if (target == null)
         {
-            errors.Add(file, path, problem ?? $"\"{key}\" does not name {ExpectedReference(type, kind)}");
+            errors.Add(file, path, problem ?? $"there is no {MissingNoun(kind)} \"{key}\"");
             return null;
         }
         return _ => target;
@@ -281,6 +281,13 @@ internal sealed class ContentBinder
         ReferenceKind.AudioClip => "the name of a sound in audio/ (such as \"chop\")",
         ReferenceKind.Sprite => "the name of a picture in sprites/",
         _ => $"the path of a {type.Name} in this template (such as \"body/head\")",
+    };
+
+    private static string MissingNoun(ReferenceKind kind) => kind switch
+    {
+        ReferenceKind.Template => "object template",
+        ReferenceKind.AudioClip => "sound in audio/ named",
+        _ => "picture in sprites/ named",
     };
 
     private static bool TryListElementType(Type type, out Type element, out bool isArray)
