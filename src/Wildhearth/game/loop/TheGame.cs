@@ -131,9 +131,9 @@ public class TheGame : Component
         instance = this;
         GameSession.Attach(Host);
         MakeRecordCurrent();
-        CreateUnlessPresent("TheUI", ui_canvas_mobile);
-        CreateUnlessPresent("TheAudio", audio_manager);
-        CreateUnlessPresent("ActionSelector", action_selector);
+        CreateUnlessPresent<TheUI>(ui_canvas_mobile);
+        CreateUnlessPresent<TheAudio>(audio_manager);
+        // The action selector's template is authored already; it is created here once its class exists.
     }
 
     protected override void OnFirstFrame()
@@ -214,9 +214,9 @@ public class TheGame : Component
         }
     }
 
-    private void CreateUnlessPresent(string serviceClass, ObjectTemplate? template)
+    private void CreateUnlessPresent<TService>(ObjectTemplate? template) where TService : Component
     {
-        if (template != null && !SceneQuery.HasComponentNamed(Host, serviceClass))
+        if (template != null && SceneQuery.Find<TService>(Host) == null)
             template.Instantiate(Host);
     }
 
