@@ -6,7 +6,8 @@ namespace Wildhearth;
 /// <summary>
 /// The player's avatar, one per world scene: a physics body steered by direct control or by
 /// auto-move to a clicked point or object, which it uses on arrival. It holds the public
-/// operations and hands each concern to a collaborator.
+/// operations and hands each concern to a collaborator; the survival and item operations are in
+/// the parts of this class beside their collaborators (player/attributes/, player/items/).
 /// </summary>
 public class PlayerCharacter : Component, IPlayerAvatar
 {
@@ -43,6 +44,15 @@ public class PlayerCharacter : Component, IPlayerAvatar
     /// <summary>Seconds of constant upward speed.</summary>
     public float jump_duration = 0.5f;
 
+    /// <summary>The survival attributes the player has; the first of a type is the one that counts.</summary>
+    public List<AttributeData> attributes = new();
+
+    /// <summary>Armour without equipment.</summary>
+    public int base_armor;
+
+    /// <summary>Played when the player is hurt.</summary>
+    public AudioClip? hit_sound;
+
     private static PlayerCharacter? instance;
 
     private readonly PlayerInput input = new();
@@ -56,6 +66,8 @@ public class PlayerCharacter : Component, IPlayerAvatar
     public static PlayerCharacter? Get() => instance;
 
     internal PlayerMovement Movement => movement ?? throw new InvalidOperationException("The player character has not been created yet.");
+
+    internal RigidBody? Body => rigid;
 
     /// <summary>Starts an auto-move to the point: forgets any object to use there, and asks for a path.</summary>
     public void MoveTo(Vector3 pos) => Movement.MoveTo(pos);
@@ -114,12 +126,6 @@ public class PlayerCharacter : Component, IPlayerAvatar
     }
 
     public bool IsControlsEnabled() => controls_enabled;
-
-    /// <summary>A timed action runs, and movement stops meanwhile: the timed action's busy flag is asked here.</summary>
-    public bool IsDoingAction() => false;
-
-    /// <summary>Whether the avatar has died: the survival attributes' death flag is asked here.</summary>
-    public bool IsDead() => false;
 
     /// <summary>Whether a construction or plant is being placed: the build mode's buildable is asked here.</summary>
     public bool IsBuildMode() => false;
@@ -185,9 +191,11 @@ public class PlayerCharacter : Component, IPlayerAvatar
     /// </summary>
     internal bool CompleteBuildOnArrival(float distance) => false;
 
-    /// <summary>Drops the inventory and equipment slots the walk was for (DropItem, DropEquippedItem; both ignore -1); they are called here.</summary>
+    /// <summary>Drops the inventory and equipment slots the walk was for; -1 drops nothing.</summary>
     internal void DropOnArrival(int slot, int equipSlot)
     {
+        DropItem(slot);
+        DropEquippedItem(equipSlot);
     }
 
     protected override void OnCreated()
@@ -198,9 +206,16 @@ public class PlayerCharacter : Component, IPlayerAvatar
         if (rigid == null)
             Log.Warning($"PlayerCharacter on '{Owner.Name}' has no RigidBody: it will not move");
         movement = new PlayerMovement(this, new PlayerSensors(Transform, capsule));
+        survival = new PlayerAttributes(this);
+        items = new PlayerItems(this);
+        actions = new PlayerActions(this);
     }
 
-    protected override void OnFirstFrame() => input.Subscribe(this);
+    protected override void OnFirstFrame()
+    {
+        input.Subscribe(this);
+        Survival.GiveStartValues();
+    }
 
     protected override void OnPhysicsStep()
     {
@@ -220,6 +235,10 @@ public class PlayerCharacter : Component, IPlayerAvatar
         if (IsPaused() || IsDead())
             return;
         Movement.jump_timer -= Host.Clock.DeltaTime;
+        Survival.Update(Host.Clock.DeltaTime, GameHoursPerSecond());
+        // Death ends the frame's update too: a dead avatar takes and uses nothing.
+        if (IsDead())
+            return;
         Movement.UpdateArrival();
         ReadActionInputs();
     }
@@ -232,6 +251,9 @@ public class PlayerCharacter : Component, IPlayerAvatar
     }
 
     private static bool IsPaused() => TheGame.Get()?.IsPaused() == true;
+
+    /// <summary>The game clock's rate; without a game loop no game time passes.</summary>
+    private static float GameHoursPerSecond() => TheGame.Get()?.GetGameTimeSpeedPerSec() ?? 0f;
 
     /// <summary>The action key builds or interacts, the attack key attacks, the jump key jumps when allowed.</summary>
     private void ReadActionInputs()
@@ -261,13 +283,146 @@ public class PlayerCharacter : Component, IPlayerAvatar
     /// <summary>Whether an attack target is being walked to (auto_move_attack): asked here.</summary>
     private bool HasAttackTarget() => false;
 
+    /// <summary>The attack target being walked to (auto_move_attack) is forgotten here.</summary>
+    internal void ForgetAttackTarget()
+    {
+    }
+
+    /// <summary>A hit wears the armour: every equipped non-weapon item with usage-count durability loses one use (UpdateAllEquippedItemsDurability(false, -1)) here.</summary>
+    internal void WearArmor()
+    {
+    }
+
     /// <summary>The nearest target to attack automatically is attacked (AttackNearest) here.</summary>
     private void AttackNearest()
     {
     }
 
-    /// <summary>Every selection of the UI is cleared (TheUI's CancelSelection) here.</summary>
-    private static void CancelUISelection()
+    private static void CancelUISelection() => TheUI.Get()?.CancelSelection();
+
+    // The avatar's survival operations: attributes, bonuses, armour, damage, sleep and death, handed to PlayerAttributes.
+    private PlayerAttributes? survival;
+
+    /// <summary>Told after every hit that took health.</summary>
+    public event Action? onDamaged;
+
+    /// <summary>Told once, when the player dies.</summary>
+    public event Action? onDeath;
+
+    internal PlayerAttributes Survival => survival ?? throw new InvalidOperationException("The player character has not been created yet.");
+
+    public AttributeData? GetAttribute(AttributeType type) => Survival.GetAttribute(type);
+
+    /// <summary>The save record's value; 0 for an attribute never stored.</summary>
+    public float GetAttributeValue(AttributeType type) => PlayerData.Get().GetAttributeValue(type);
+
+    /// <summary>The definition's maximum, or 0 when the player has no such attribute.</summary>
+    public float GetAttributeMax(AttributeType type) => Survival.GetAttributeMax(type);
+
+    /// <summary>Equip bonuses, bonus auras in range and the running timed bonus of the type, added up.</summary>
+    public float GetTotalBonus(BonusType type) => PlayerBonuses.GetTotalBonus(this, type);
+
+    public int GetArmor() => PlayerBonuses.GetArmor(this);
+
+    /// <summary>A hit of <paramref name="damage"/> points, lowered by armour and invulnerability.</summary>
+    public void DealDamage(int damage) => Survival.DealDamage(damage);
+
+    public void Kill() => Survival.Kill();
+
+    public bool IsDead() => Survival.is_dead;
+
+    /// <summary>Sleeps in the bed until the player moves, acts or is hurt.</summary>
+    public void Sleep(ISleepTarget sleep_target) => Survival.Sleep(sleep_target);
+
+    public void StopSleep() => Survival.StopSleep();
+
+    public bool IsSleeping() => Survival.is_sleep;
+
+    internal void TellDamaged() => onDamaged?.Invoke();
+
+    internal void TellDeath() => onDeath?.Invoke();
+
+    // The avatar's item handling and timed actions, handed to PlayerItems, PlayerItemQueries and PlayerActions.
+    private PlayerItems? items;
+    private PlayerActions? actions;
+
+    /// <summary>Told when the take of a world item starts (the take animation plays on it).</summary>
+    public event Action<Item>? onTakeItem;
+
+    /// <summary>Told with the world item a drop put down.</summary>
+    public event Action<Item>? onDropItem;
+
+    /// <summary>Asks the animation layer to play the named animation for a number of seconds.</summary>
+    public event Action<string, float>? onTriggerAnim;
+
+    internal PlayerItems Items => items ?? throw new InvalidOperationException("The player character has not been created yet.");
+
+    internal PlayerActions Actions => actions ?? throw new InvalidOperationException("The player character has not been created yet.");
+
+    public void TriggerAnim(string anim, float duration) => onTriggerAnim?.Invoke(anim, duration);
+
+    /// <summary>Faces the point, plays the animation and is busy for the duration, then calls back; ignored (callback and all) while busy.</summary>
+    public void TriggerAction(string anim, Vector3 face_at, float duration, Action? callback) =>
+        Actions.TriggerAction(anim, face_at, duration, callback);
+
+    /// <summary>Busy for the duration, then calls back.</summary>
+    public void RunAction(float action_duration, Action? callback) => Actions.RunAction(action_duration, callback);
+
+    /// <summary>A timed action runs, and movement stops meanwhile.</summary>
+    public bool IsDoingAction() => Actions.is_action;
+
+    public bool IsFishing() => Actions.is_fishing;
+
+    public float GetTargetInteractRange(Selectable target) => target.use_range;
+
+    /// <summary>Takes the world item after the 0.4 s take, unless busy or it cannot be taken.</summary>
+    public void TakeItem(Item item) => Actions.TakeItem(item);
+
+    /// <summary>Casts at the provider; about three seconds later, unless the avatar moved, <paramref name="quantity"/> of its item is caught.</summary>
+    public void FishItem(ItemProvider source, int quantity) => Actions.FishItem(source, quantity);
+
+    /// <summary>Into the inventory with the take effect from <paramref name="pos"/>, or onto the ground when there is no room.</summary>
+    public void GainItem(ItemData? item, int quantity, Vector3 pos) => Items.GainItem(item, quantity, pos);
+
+    public void EatItem(ItemData item, int slot) => Items.EatItem(item, slot);
+
+    public void EquipItem(ItemData item, int slot) => Items.EquipItem(item, slot);
+
+    public void UnEquipItem(ItemData item, int eslot) => Items.UnEquipItem(item, eslot);
+
+    /// <summary>Uses up one item of the inventory slot, leaving its container.</summary>
+    public void RemoveItem(int slot) => Items.RemoveItem(slot);
+
+    /// <summary>Uses up the equipped item, leaving its container worn.</summary>
+    public void RemoveEquipItem(int eslot) => Items.RemoveEquipItem(eslot);
+
+    public void DropItem(int slot) => Items.DropItem(slot);
+
+    public void DropEquippedItem(int eslot) => Items.DropEquippedItem(eslot);
+
+    public bool HasItem(ItemData item) => PlayerItemQueries.HasItem(item);
+
+    public bool HasItemInGroup(GroupData group) => PlayerItemQueries.HasItemInGroup(group);
+
+    public ItemData? GetFirstItemInGroup(GroupData group) => PlayerItemQueries.GetFirstItemInGroup(group);
+
+    public InventoryItemData? GetEquippedItem(EquipSlot slot) => PlayerItemQueries.GetEquippedItem(slot);
+
+    public ItemData? GetEquippedItemData(EquipSlot slot) => PlayerItemQueries.GetEquippedItemData(slot);
+
+    public InventoryItemData? GetEquippedItemInGroup(GroupData group) => PlayerItemQueries.GetEquippedItemInGroup(group);
+
+    public bool HasEquippedItemInGroup(GroupData group) => PlayerItemQueries.HasEquippedItemInGroup(group);
+
+    internal void TellTakeItem(Item item) => onTakeItem?.Invoke(item);
+
+    internal void TellDropItem(Item item) => onDropItem?.Invoke(item);
+
+    /// <summary>The pickup icon flies from <paramref name="from"/> to the inventory slot the item went into.</summary>
+    internal void PlayTakeFX(Vector3 from, ItemData item, int slot) => ItemTakeFX.DoTakeFX(from, item, slot);
+
+    /// <summary>An item that places a construction is built from the inventory slot (BuildItem, build mode) here.</summary>
+    internal void BuildItem(int slot)
     {
     }
 }

@@ -101,15 +101,24 @@ public class TheUI : Component
     /// <summary>
     /// Clears every selection of the interface, in this order: the equipment bar, the craft bar, the
     /// inventory bar, the storage bar (both its selections), the player's pending construction
-    /// (CancelBuilding), the slot action menu and the world action ring. Those calls are made here.
+    /// (CancelBuilding), the slot action menu and the world action ring. The craft bar, the pending
+    /// construction and the world action ring are cleared here once they exist.
     /// </summary>
     public void CancelSelection()
     {
+        EquipBar.Get()?.CancelSelection();
+        InventoryBar.Get()?.CancelSelection();
+        StorageBar.Get()?.CancelSelection();
+        SlotActionMenu.Hide();
     }
 
-    /// <summary>Whether a panel that takes the player's attention is open: the storage bar (asked here), the read, pause or game-over panel.</summary>
+    /// <summary>The one selected item slot: the equipment bar's if it has one, else the storage bar's, else the inventory bar's; none without a selection.</summary>
+    public ItemSlot? GetSelectedItemSlot() =>
+        EquipBar.Get()?.GetSelectedSlot() ?? StorageBar.Get()?.GetSelectedSlot() ?? InventoryBar.Get()?.GetSelectedSlot();
+
+    /// <summary>Whether a panel that takes the player's attention is open: the storage bar, the read, pause or game-over panel.</summary>
     public bool IsBlockingPanelOpened() =>
-        IsOpen(ReadPanel.Get()) || IsOpen(pause_panel) || IsOpen(game_over_panel);
+        IsOpen(StorageBar.Get()) || IsOpen(ReadPanel.Get()) || IsOpen(pause_panel) || IsOpen(game_over_panel);
 
     /// <summary>Ends the game on screen: selections cleared and the game-over panel shown; an interstitial is asked for here.</summary>
     public void ShowGameOver()

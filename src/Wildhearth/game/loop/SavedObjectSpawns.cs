@@ -33,9 +33,11 @@ internal static class SavedObjectSpawns
         }
     }
 
-    /// <summary>A dropped item of this scene, unless one with the uid is already there: Item.GetByUID and Item.Spawn are called here.</summary>
+    /// <summary>A dropped item of this scene, unless one with the uid is already there.</summary>
     private static void SpawnDroppedItem(string uid, Transform holder)
     {
+        if (Item.GetByUID(uid) == null)
+            Item.Spawn(uid, holder);
     }
 
     /// <summary>A built construction of this scene, unless already there: Construction.GetByUID and Construction.Spawn are called here.</summary>

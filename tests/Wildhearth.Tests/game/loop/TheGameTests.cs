@@ -168,7 +168,11 @@ public sealed class TheGameTests : IDisposable
     {
         world.Host.LoadScene("Menu");
         if (present)
-            world.Host.CreateObject("UI").AddComponent<TheUI>();
+        {
+            var ui = world.Host.CreateObject("UI");
+            ui.AddComponent<UICanvas>();
+            ui.AddComponent<TheUI>();
+        }
 
         world.Host.CreateObject("Game").AddComponent(new TheGame
         {
@@ -187,9 +191,4 @@ public sealed class TheGameTests : IDisposable
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
-
-    /// <summary>Stands for the UI root: the game loop knows it by its class name.</summary>
-    private sealed class TheUI : Component
-    {
-    }
 }

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Wildhearth.Runtime;
+
+namespace Wildhearth;
+
+/// <summary>
+/// Makes an item on the ground read as pickable: the model object it sits on bobs gently and sways
+/// about its authored tilt. It belongs on the item's visual child, so the item and its collider stay put.
+/// </summary>
+public class ItemBob : Component
+{
+    /// <summary>How high the model rises above its authored place at the top of a bob.</summary>
+    public float bob_height = 0.05f;
+
+    /// <summary>Bobs per second.</summary>
+    public float bob_speed = 0.5f;
+
+    /// <summary>Largest sway either side of the authored tilt, in degrees.</summary>
+    public float sway_angle = 5f;
+
+    private Vector3 base_position;
+    private Quaternion base_rotation;
+    private Selectable? selectable;
+    private float phase;
+    private float time;
+
+    protected override void OnCreated()
+    {
+        base_position = Transform.LocalPosition;
+        base_rotation = Transform.LocalRotation;
+        selectable = Owner.GetComponentInParent<Selectable>();
+    }
+
+    // Items lying side by side bob out of step; the phase comes from where the item lies, so no random draw is spent.
+    protected override void OnFirstFrame()
+    {
+        var at = Transform.Position;
+        phase = (at.X * 1.7f + at.Z * 2.3f) % MathF.Tau;
+    }
+
+    protected override void OnFrame()
+    {
+        if (TheGame.Get()?.IsPaused() == true || selectable?.AreScriptsActive() == false)
+            return;
+        time += Host.Clock.DeltaTime;
+        float angle = MathF.Tau * bob_speed * time + phase;
+        float lift = (0.5f + 0.5f * MathF.Sin(angle)) * bob_height;
+        float sway = MathF.Cos(angle) * sway_angle * (MathF.PI / 180f);
+        Transform.LocalPosition = base_position + Vector3.UnitY * lift;
+        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, sway) * base_rotation;
+    }
+}

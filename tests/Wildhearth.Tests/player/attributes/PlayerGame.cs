@@ -1,0 +1,135 @@
+using System.Numerics;
+using Wildhearth.Runtime;
+
+namespace Wildhearth.Tests.Player;
+
+/// <summary>
+/// A headless game for the avatar's survival and items: a content folder of its own (by default
+/// only a clock of one game hour per real second), the data holder and the game loop, a floor,
+/// and an avatar with the attributes a test gives. Disposing unloads the scene and forgets the record.
+/// </summary>
+internal sealed class PlayerGame : IDisposable
+{
+    public const float Frame = 0.02f;
+
+    /// <summary>The clock of the default content: 3600 game hours per real hour.</summary>
+    public const float HoursPerSecond = 1f;
+
+    public const string FastClock = """{ "game_time_mult": 3600 }""";
+
+    private readonly string root;
+
+    /// <summary>Writes the content files (path below the content folder, JSON) and starts the game on them.</summary>
+    public PlayerGame(params (string Path, string Json)[] content)
+    {
+        root = Directory.CreateTempSubdirectory("wildhearth-survival-").FullName;
+        string contentRoot = Path.Combine(root, "content");
+        Directory.CreateDirectory(contentRoot);
+        if (!content.Any(c => c.Path.StartsWith("Game/", StringComparison.Ordinal)))
+            Write(contentRoot, "Game/game.json", FastClock);
+        foreach (var (path, json) in content)
+            Write(contentRoot, path, json);
+        Store = GameContent.CreateStore(contentRoot);
+        var errors = Store.Load();
+        Assert.False(errors.HasErrors, errors.ToString());
+
+        PlayerData.Unload();
+        Host = GameHost.Create(new GameHostOptions { Content = Store, Data = new DataFolder(DataRoot) });
+        var floor = Host.CreateObject("Floor");
+        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<BoxCollider>().size = new Vector3(60f, 1f, 60f);
+        var loop = Host.CreateObject("Game");
+        using (Host.BeginCreation())
+        {
+            loop.AddComponent<TheData>();
+            Game = loop.AddComponent<TheGame>();
+        }
+    }
+
+    public ContentStore Store { get; }
+
+    public SceneHost Host { get; }
+
+    public TheGame Game { get; }
+
+    public string DataRoot => Path.Combine(root, "data");
+
+    public string SaveFile => Path.Combine(DataRoot, PlayerData.DefaultName + ".data");
+
+    public static AttributeData Attribute(AttributeType type, float per_hour = 0f, float deplete_hp_loss = 0f, float deplete_move_mult = 1f,
+        float start = 100f, float max = 100f) => new()
+    {
+        type = type, title = type.ToString(), start_value = start, max_value = max,
+        value_per_hour = per_hour, deplete_hp_loss = deplete_hp_loss, deplete_move_mult = deplete_move_mult,
+    };
+
+    /// <summary>Health, hunger, thirst and happiness that stay where they are unless a test says otherwise.</summary>
+    public static List<AttributeData> SteadyAttributes() =>
+    [
+        Attribute(AttributeType.Health),
+        Attribute(AttributeType.Hunger),
+        Attribute(AttributeType.Thirst),
+        Attribute(AttributeType.Happiness),
+    ];
+
+    /// <summary>The avatar, a capsule on a rigid body standing on the floor at the position; it starts with its first frame.</summary>
+    public PlayerCharacter Player(List<AttributeData>? attributes = null, Vector3? at = null, Action<PlayerCharacter>? configure = null)
+    {
+        var obj = Host.CreateObject("FarmPlayer");
+        obj.Transform.Position = at ?? Vector3.Zero;
+        using (Host.BeginCreation())
+        {
+            obj.AddComponent<RigidBody>();
+            var capsule = obj.AddComponent<CapsuleCollider>();
+            capsule.radius = 0.3f;
+            capsule.height = 1.8f;
+            capsule.center = new Vector3(0f, 0.9f, 0f);
+            var player = obj.AddComponent<PlayerCharacter>();
+            player.attributes = attributes ?? SteadyAttributes();
+            configure?.Invoke(player);
+        }
+        Host.Step(Frame);
+        return obj.GetComponent<PlayerCharacter>()!;
+    }
+
+    public void Run(float seconds)
+    {
+        int frames = (int)MathF.Round(seconds / Frame);
+        for (int i = 0; i < frames; i++)
+            Host.Step(Frame);
+    }
+
+    public bool RunUntil(Func<bool> condition, float maxSeconds)
+    {
+        int frames = (int)MathF.Round(maxSeconds / Frame);
+        for (int i = 0; i < frames; i++)
+        {
+            Host.Step(Frame);
+            if (condition())
+                return true;
+        }
+        return false;
+    }
+
+    public static float Horizontal(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
+
+    public void Dispose()
+    {
+        Host.UnloadScene();
+        PlayerData.Unload();
+        try
+        {
+            Directory.Delete(root, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static void Write(string contentRoot, string path, string json)
+    {
+        string full = Path.Combine(contentRoot, path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllText(full, json);
+    }
+}

@@ -1,0 +1,89 @@
+using Wildhearth.Runtime;
+
+namespace Wildhearth.Tests.Player;
+
+/// <summary>The shipped Homestead with the shipped player: full bars in a new game, and a death by hunger and thirst that ends it.</summary>
+public sealed class ShippedSurvivalTests : IDisposable
+{
+    private static readonly Lazy<ContentStore> Shipped = new(() =>
+    {
+        var root = ContentLocator.FindShipped() ?? throw new InvalidOperationException("The shipped content folder was not found.");
+        var store = GameContent.CreateStore(root);
+        var errors = store.Load();
+        Assert.False(errors.HasErrors, errors.ToString());
+        return store;
+    });
+
+    private readonly string root = Directory.CreateTempSubdirectory("wildhearth-shipped-").FullName;
+    private readonly SceneHost host;
+
+    public ShippedSurvivalTests()
+    {
+        PlayerData.Unload();
+        host = GameHost.Create(new GameHostOptions { Content = Shipped.Value, Data = new DataFolder(Path.Combine(root, "data")) });
+        host.LoadScene("Homestead");
+        host.Step(1f / 60f);
+    }
+
+    private string SaveFile => Path.Combine(root, "data", PlayerData.DefaultName + ".data");
+
+    public void Dispose()
+    {
+        host.UnloadScene();
+        PlayerData.Unload();
+        try
+        {
+            Directory.Delete(root, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    [Theory]
+    [InlineData(AttributeType.Health)]
+    [InlineData(AttributeType.Hunger)]
+    [InlineData(AttributeType.Thirst)]
+    [InlineData(AttributeType.Happiness)]
+    public void A_new_game_starts_every_bar_full(AttributeType type)
+    {
+        var player = PlayerCharacter.Get()!;
+
+        Assert.Equal(100f, player.GetAttributeMax(type));
+        Assert.InRange(player.GetAttributeValue(type), 99.9f, 100f);
+        Assert.Equal("100", Widget<UIText>($"Gameplay/Attributes/{type}/Value").text);
+    }
+
+    [Fact]
+    public void Starving_and_parched_the_player_dies_the_save_is_deleted_and_two_seconds_later_the_game_is_over()
+    {
+        var player = PlayerCharacter.Get()!;
+        var pdata = PlayerData.Get();
+        pdata.SetAttributeValue(AttributeType.Hunger, 0f);
+        pdata.SetAttributeValue(AttributeType.Thirst, 0f);
+        pdata.SetAttributeValue(AttributeType.Health, 2f);
+        TheGame.Get()!.Save();
+        Assert.True(File.Exists(SaveFile));
+
+        // Health goes at 0.5 − 8 − 10 = −17.5 a game hour, 24 game hours to the real hour: 2 health last about 17 s.
+        for (int i = 0; i < 160 && !player.IsDead(); i++)
+            host.Step(0.1f);
+        Assert.False(player.IsDead());
+        for (int i = 0; i < 20 && !player.IsDead(); i++)
+            host.Step(0.1f);
+        Assert.True(player.IsDead());
+
+        host.Step(0.1f);
+        Assert.False(File.Exists(SaveFile));
+        var gameOver = TheUI.Get()!.game_over_panel!;
+        for (int i = 0; i < 18; i++)
+            host.Step(0.1f);
+        Assert.False(gameOver.IsVisible());
+        for (int i = 0; i < 3; i++)
+            host.Step(0.1f);
+        Assert.True(gameOver.IsVisible());
+    }
+
+    private T Widget<T>(string path) where T : class =>
+        TheUI.Get()!.Transform.Find(path)?.Owner.GetComponent<T>() ?? throw new InvalidOperationException($"The UI root has no {typeof(T).Name} at {path}.");
+}
