@@ -1,19 +1,13 @@
 namespace Wildhearth;
 
 /// <summary>
-/// Where the item bars open and close the slot action menu (the action selector of the interface,
-/// ActionSelectorUI). The bars already keep which slot has the menu open; the menu's own Show and
-/// Hide are called from these two places once it exists.
+/// Where the item bars open and close the slot action menu (<see cref="ActionSelectorUI"/>). The
+/// bars keep which slot has the menu open; without a menu in the scene both calls do nothing.
 /// </summary>
 internal static class SlotActionMenu
 {
-    /// <summary>Closes the slot action menu (ActionSelectorUI.Hide).</summary>
-    public static void Hide()
-    {
-    }
+    public static void Hide() => ActionSelectorUI.Get()?.Hide();
 
-    /// <summary>Opens the slot action menu for the player on a slot (ActionSelectorUI.Show).</summary>
-    public static void Show(ItemSlot slot)
-    {
-    }
+    /// <summary>Opens the menu for the player on a slot.</summary>
+    public static void Show(ItemSlot slot) => ActionSelectorUI.Get()?.Show(PlayerCharacter.Get(), slot);
 }

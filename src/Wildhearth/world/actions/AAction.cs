@@ -3,4 +3,9 @@ namespace Wildhearth;
 /// <summary>Base of the automatic actions: a world object listing one runs it on use without the action menu.</summary>
 public abstract class AAction : SAction
 {
+    public override void DoAction(PlayerCharacter character, Selectable select)
+    {
+    }
+
+    public override bool CanDoAction(PlayerCharacter character, Selectable select) => true;
 }

@@ -3,6 +3,35 @@ namespace Wildhearth;
 /// <summary>Base of the merge actions: the item listing one is used on an item or world object of the group <see cref="merge_target"/>.</summary>
 public abstract class MAction : SAction
 {
+    /// <summary>How far the slot form looks for an object of the group.</summary>
+    public const float NearestRange = 999f;
+
     /// <summary>The group the other item or object must have for the merge.</summary>
     public GroupData? merge_target;
+
+    /// <summary>Runs the merge of the item in <paramref name="slot"/> with the item in <paramref name="slot_other"/>.</summary>
+    public virtual void DoAction(PlayerCharacter character, ItemSlot slot, ItemSlot slot_other)
+    {
+    }
+
+    /// <summary>Runs the merge of the item in <paramref name="slot"/> with a world object.</summary>
+    public virtual void DoAction(PlayerCharacter character, ItemSlot slot, Selectable select)
+    {
+    }
+
+    /// <summary>Used from the slot alone, the merge goes to the nearest object of the group.</summary>
+    public override void DoAction(PlayerCharacter character, ItemSlot slot)
+    {
+        var select = Selectable.GetNearestGroup(merge_target, character.Transform.Position, NearestRange);
+        if (select != null)
+            DoAction(character, slot, select);
+    }
+
+    /// <summary>Whether the other slot holds an item of the group.</summary>
+    public override bool CanDoAction(PlayerCharacter character, ItemSlot slot_other) =>
+        slot_other.GetItem() is { } item && item.HasGroup(merge_target);
+
+    /// <summary>Whether the object is there and has the group.</summary>
+    public override bool CanDoAction(PlayerCharacter character, Selectable select) =>
+        select != null && select.HasGroup(merge_target);
 }

@@ -16,4 +16,20 @@ public abstract class SAction
 
     /// <summary>Text of the action's button and of the merge indicator.</summary>
     public string title = "";
+
+    /// <summary>Runs the action on a world object.</summary>
+    public virtual void DoAction(PlayerCharacter character, Selectable select)
+    {
+    }
+
+    /// <summary>Runs the action on the item in a slot.</summary>
+    public virtual void DoAction(PlayerCharacter character, ItemSlot slot)
+    {
+    }
+
+    /// <summary>Whether the action can run on the world object now.</summary>
+    public virtual bool CanDoAction(PlayerCharacter character, Selectable select) => true;
+
+    /// <summary>Whether the action can run on the item in the slot now.</summary>
+    public virtual bool CanDoAction(PlayerCharacter character, ItemSlot slot) => true;
 }
