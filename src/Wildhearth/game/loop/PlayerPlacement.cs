@@ -28,7 +28,11 @@ internal static class PlayerPlacement
         player.Position = target;
         var facing = new Vector3(zone.entry_offset.X, 0f, zone.entry_offset.Z);
         if (facing.Length() > MinFacingOffset)
+        {
             player.Rotation = Rotations.LookRotation(Vector3.Normalize(facing), Rotations.Up);
+            // The avatar steers toward the facing it remembers; without this it turns back at once.
+            player.Owner.GetComponent<PlayerCharacter>()?.FaceTorward(target + facing);
+        }
         return target;
     }
 }
