@@ -101,8 +101,8 @@ public class TheUI : Component
     /// <summary>
     /// Clears every selection of the interface, in this order: the equipment bar, the craft bar, the
     /// inventory bar, the storage bar (both its selections), the player's pending construction
-    /// (CancelBuilding), the slot action menu and the world action ring. The craft bar, the pending
-    /// construction and the world action ring are cleared here once they exist.
+    /// (CancelBuilding), the slot action menu and the world action ring. The craft bar and the
+    /// pending construction are cleared here once they exist.
     /// </summary>
     public void CancelSelection()
     {
@@ -110,6 +110,7 @@ public class TheUI : Component
         InventoryBar.Get()?.CancelSelection();
         StorageBar.Get()?.CancelSelection();
         SlotActionMenu.Hide();
+        ActionSelector.Get()?.Hide();
     }
 
     /// <summary>The one selected item slot: the equipment bar's if it has one, else the storage bar's, else the inventory bar's; none without a selection.</summary>

@@ -133,7 +133,7 @@ public class TheGame : Component
         MakeRecordCurrent();
         CreateUnlessPresent<TheUI>(ui_canvas_mobile);
         CreateUnlessPresent<TheAudio>(audio_manager);
-        // The action selector's template is authored already; it is created here once its class exists.
+        CreateUnlessPresent<ActionSelector>(action_selector);
     }
 
     protected override void OnFirstFrame()

@@ -17,19 +17,13 @@ internal static class SelectableActions
     /// </summary>
     public static bool TryMergeHeldItem(PlayerCharacter character, Selectable select) => false;
 
-    /// <summary>
-    /// Whether the action can run on the object now: the action's CanDoAction(character, select) is
-    /// asked here. An automatic action answers true unless its kind says otherwise.
-    /// </summary>
-    public static bool CanDo(AAction action, PlayerCharacter character, Selectable select) => true;
+    /// <summary>Whether the automatic action can run on the object now.</summary>
+    public static bool CanDo(AAction action, PlayerCharacter character, Selectable select) => action.CanDoAction(character, select);
 
-    /// <summary>Runs the automatic action on the object: the action's DoAction(character, select) is called here.</summary>
-    public static void Do(AAction action, PlayerCharacter character, Selectable select)
-    {
-    }
+    /// <summary>Runs the automatic action on the object.</summary>
+    public static void Do(AAction action, PlayerCharacter character, Selectable select) => action.DoAction(character, select);
 
-    /// <summary>Opens the action menu for the object at the clicked point: the ActionSelector's Show(character, select, pos) is called here.</summary>
-    public static void ShowMenu(PlayerCharacter character, Selectable select, Vector3 pos)
-    {
-    }
+    /// <summary>Opens the world action menu for the object at the clicked point; without one in the scene nothing opens.</summary>
+    public static void ShowMenu(PlayerCharacter character, Selectable select, Vector3 pos) =>
+        ActionSelector.Get()?.Show(character, select, pos);
 }
