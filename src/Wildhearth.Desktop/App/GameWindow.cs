@@ -25,8 +25,9 @@ internal sealed class GameWindow : IDisposable
     {
         problem = DisplayAvailability.Problem(OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable);
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (problem == null && OperatingSystem.IsLinux() && !string.IsNullOrEmpty(display))
-            problem = X11Probe.Problem(display);
+        if (problem != null)
+            return null;
+        using var probe = OperatingSystem.IsLinux() && !string.IsNullOrEmpty(display) ? X11Probe.Open(display, out problem) : null;
         if (problem != null)
             return null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
