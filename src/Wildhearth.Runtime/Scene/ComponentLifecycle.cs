@@ -168,6 +168,8 @@ internal sealed class ComponentLifecycle
 
     private static void Invoke(Component c, Action<Component> call, string phase)
     {
+        // A component added from outside a frame (a test, a loader) still runs with its own host current.
+        using var scope = c.Attached ? c.Owner.Host.Enter() : default;
         try
         {
             call(c);

@@ -7,6 +7,10 @@ namespace Wildhearth.Runtime;
 /// </summary>
 public sealed class SceneHost
 {
+    // Per async flow, not per thread: a test's flow keeps its host across awaits and thread
+    // switches, and flows running side by side (parallel tests) never see each other's.
+    private static readonly AsyncLocal<SceneHost?> current = new();
+
     /// <summary>At most this much frame time turns into physics steps, so a long stall does not snowball.</summary>
     public const float MaxPhysicsCatchUp = 0.1f;
 
@@ -44,6 +48,13 @@ public sealed class SceneHost
     /// <summary>Raised after a scene's objects were created, before their first frame.</summary>
     public event Action<string>? SceneLoaded;
 
+    /// <summary>
+    /// The host of the calling flow: the one stepping, loading or calling a component right now,
+    /// else the one last made current in this flow (<see cref="MakeCurrent"/>); none before any.
+    /// Static faces of a game that have no component at hand find their host here.
+    /// </summary>
+    public static SceneHost? Current => current.Value;
+
     public IReadOnlyList<IHostSystem> Systems => systems;
     public int LiveObjectCount => objects.LiveCount;
     public int LiveComponentCount => Lifecycle.LiveCount;
@@ -53,6 +64,14 @@ public sealed class SceneHost
     internal RoutineScheduler Routines { get; }
 
     public void AddSystem(IHostSystem system) => systems.Add(system);
+
+    /// <summary>Makes this host the current one of the calling flow from now on (the flow that started the game).</summary>
+    public void MakeCurrent() => SetCurrent(this);
+
+    /// <summary>Makes this host current until the scope is disposed; every frame, scene change and component call runs inside one.</summary>
+    public HostScope Enter() => new(this);
+
+    internal static void SetCurrent(SceneHost? host) => current.Value = host;
 
     public T? GetSystem<T>() where T : class
     {
@@ -89,6 +108,7 @@ public sealed class SceneHost
     {
         if (target.IsDestroyed || target.IsBeingDestroyed)
             return;
+        using var scope = Enter();
         var subtree = new List<SceneObject>();
         CollectSubtree(target, subtree);
         foreach (var obj in subtree)
@@ -139,6 +159,7 @@ public sealed class SceneHost
     /// <summary>Loads a scene by name; inside a frame the switch happens at the end of that frame.</summary>
     public void LoadScene(string name)
     {
+        using var scope = Enter();
         if (Scenes == null || !Scenes.Exists(name))
             throw new ArgumentException($"Scene don't exist: {name}", nameof(name));
         if (inFrame)
@@ -159,6 +180,7 @@ public sealed class SceneHost
     /// <summary>Destroys every object of the current scene and resets everything that belonged to it.</summary>
     public void UnloadScene()
     {
+        using var scope = Enter();
         foreach (var root in objects.Live.Where(o => o.Transform.Parent == null).ToArray())
             Destroy(root);
         delayedDestroys.Clear();
@@ -178,6 +200,7 @@ public sealed class SceneHost
     {
         if (inFrame)
             throw new InvalidOperationException("Step was called from inside a frame.");
+        using var scope = Enter();
         inFrame = true;
         try
         {

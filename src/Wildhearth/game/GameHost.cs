@@ -5,7 +5,7 @@ namespace Wildhearth;
 /// <summary>
 /// Starts a game's host the same way everywhere: the platform systems in frame order (input, UI
 /// events, physics, audio), the services the game reaches through its host (content, data
-/// folder, settings store), and the save system pointed at the data folder.
+/// folder, settings store, the game's world), and the save system pointed at the data folder.
 /// </summary>
 public static class GameHost
 {
@@ -15,9 +15,12 @@ public static class GameHost
     {
         options.Data.EnsureExists();
         var settings = new SettingsStore(options.Data.File(SettingsFileName));
+        var host = new SceneHost(options.Content, options.RandomSeed);
+        GameWorld.Of(host);
+        // The flow that starts a game is the one its static faces answer for from now on.
+        host.MakeCurrent();
         SaveSystem.Configure(options.Data, settings);
 
-        var host = new SceneHost(options.Content, options.RandomSeed);
         host.Services.Set(options.Data);
         host.Services.Set(settings);
 
@@ -26,7 +29,6 @@ public static class GameHost
         host.AddSystem(new UIEventSystem(input));
         PhysicsWorld.Of(host);
         host.AddSystem(options.Audio ?? new AudioMixer(new SilentAudioBackend()));
-        GameSession.Attach(host);
         return host;
     }
 }

@@ -16,22 +16,17 @@ public static class NavMeshTool
     /// <summary>Most cells a fitted grid gets; a wider world gets coarser cells instead of more memory.</summary>
     public const int MaxFittedCells = 2048 * 2048;
 
-    // Requests may be queued from any thread; each is still computed by the one that asked.
-    private static readonly ConcurrentQueue<NavMeshToolPath> thread_list = new();
-    private static NavGrid? grid;
-    private static SceneHost? gridHost;
+    /// <summary>The grid of the running game's scene; none until one is built.</summary>
+    public static NavGrid? GetGrid() => GameWorld.Current?.Single<NavGrid>();
 
-    /// <summary>The grid of the current scene; none until one is built.</summary>
-    public static NavGrid? GetGrid() => grid;
-
-    /// <summary>Whether the current grid belongs to this host's scene.</summary>
-    public static bool HasGrid(SceneHost host) => grid != null && gridHost == host;
+    /// <summary>Whether this host's scene has its grid.</summary>
+    public static bool HasGrid(SceneHost host) => GameWorld.Of(host).Single<NavGrid>() != null;
 
     /// <summary>
     /// Builds the grid from every static, solid, switched-on collider of the host's physics world,
     /// replacing the current one. Without settings the grid covers those colliders with default cells.
     /// Settings or shapes that cannot make a grid are logged and give an empty grid. The grid is
-    /// dropped when the host's scene unloads.
+    /// the game's world's and is dropped when the host's scene unloads.
     /// </summary>
     public static NavGrid Build(SceneHost host, NavGridSettings? settings = null)
     {
@@ -46,19 +41,12 @@ public static class NavMeshTool
             Log.Error($"The navigation grid could not be built, so no paths are found: {e.Message}");
             built = new NavGrid(new NavGridSettings());
         }
-        if (gridHost != host)
-        {
-            if (gridHost != null)
-                gridHost.SceneUnloaded -= ForgetGrid;
-            host.SceneUnloaded += ForgetGrid;
-            gridHost = host;
-        }
-        grid = built;
+        GameWorld.Of(host).SetSingle(built);
         return built;
     }
 
     /// <summary>The host's grid, built first when the scene has none yet.</summary>
-    public static NavGrid GetOrBuild(SceneHost host) => HasGrid(host) ? grid! : Build(host);
+    public static NavGrid GetOrBuild(SceneHost host) => GameWorld.Of(host).Single<NavGrid>() ?? Build(host);
 
     /// <summary>
     /// Queues a request, answers the queue oldest first and returns once this request is answered:
@@ -67,26 +55,26 @@ public static class NavMeshTool
     public static void CalculatePath(Vector3 from, Vector3 to, int layerMask, Action<NavMeshToolPath>? callback)
     {
         var request = new NavMeshToolPath { from = from, to = to, layerMask = layerMask, callback = callback };
+        var world = GameWorld.Current;
+        // Requests may be queued from any thread; each is still computed by the one that asked.
+        var thread_list = world?.Single(static () => new ConcurrentQueue<NavMeshToolPath>());
+        if (thread_list == null)
+        {
+            Answer(request, null);
+            return;
+        }
         thread_list.Enqueue(request);
         while (!request.completed && thread_list.TryDequeue(out var oldest))
-            Answer(oldest);
+            Answer(oldest, world!.Single<NavGrid>());
     }
 
-    private static void Answer(NavMeshToolPath request)
+    private static void Answer(NavMeshToolPath request, NavGrid? grid)
     {
         var found = grid?.CalculatePath(request.from, request.to, request.layerMask) ?? NavPath.Failed;
         request.success = found.complete;
         request.path = new List<Vector3>(found.corners);
         request.completed = true;
         request.callback?.Invoke(request);
-    }
-
-    private static void ForgetGrid(string unloadedScene)
-    {
-        if (gridHost != null)
-            gridHost.SceneUnloaded -= ForgetGrid;
-        grid = null;
-        gridHost = null;
     }
 
     /// <summary>Default cells over the static colliders' extent; a huge extent coarsens the cells to stay within <see cref="MaxFittedCells"/>.</summary>

@@ -53,7 +53,6 @@ public class PlayerCharacter : Component, IPlayerAvatar
     /// <summary>Played when the player is hurt.</summary>
     public AudioClip? hit_sound;
 
-    private static PlayerCharacter? instance;
 
     private readonly PlayerInput input = new();
     private PlayerMovement? movement;
@@ -63,7 +62,7 @@ public class PlayerCharacter : Component, IPlayerAvatar
     /// <summary>Told when a jump starts.</summary>
     public event Action? onJump;
 
-    public static PlayerCharacter? Get() => instance;
+    public static PlayerCharacter? Get() => GameWorld.Current?.Single<PlayerCharacter>();
 
     internal PlayerMovement Movement => movement ?? throw new InvalidOperationException("The player character has not been created yet.");
 
@@ -200,7 +199,7 @@ public class PlayerCharacter : Component, IPlayerAvatar
 
     protected override void OnCreated()
     {
-        instance = this;
+        GameWorld.Of(Host).SetSingle(this);
         rigid = GetComponent<RigidBody>();
         var capsule = Owner.GetComponentInChildren<CapsuleCollider>(includeInactive: true);
         if (rigid == null)
@@ -246,8 +245,7 @@ public class PlayerCharacter : Component, IPlayerAvatar
     protected override void OnDestroyed()
     {
         input.Unsubscribe(this);
-        if (instance == this)
-            instance = null;
+        GameWorld.Of(Host).ClearSingle(this);
     }
 
     private static bool IsPaused() => TheGame.Get()?.IsPaused() == true;

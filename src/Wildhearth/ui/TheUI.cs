@@ -29,7 +29,6 @@ public class TheUI : Component
 
     private const float ClickVolume = 0.8f;
 
-    private static TheUI? instance;
 
     /// <summary>Toggle mirroring the settings-store key "Use" (worn items shown) at creation; optional.</summary>
     public UIToggle? ShowItem;
@@ -93,7 +92,7 @@ public class TheUI : Component
     private bool ui_hidden;
     private bool changing_game;
 
-    public static TheUI? Get() => instance;
+    public static TheUI? Get() => GameWorld.Current?.Single<TheUI>();
 
     // A root built in code without a layout gets one, as widgets do: it always fills the window.
     private RectLayout Rect => rect ??= GetComponent<RectLayout>() ?? Owner.AddComponent<RectLayout>();
@@ -194,7 +193,7 @@ public class TheUI : Component
     protected override void OnCreated()
     {
         MirrorShowItemSetting();
-        instance = this;
+        GameWorld.Of(Host).SetSingle(this);
         if (GetComponent<UICanvas>() == null)
             Log.Warning($"The UI root '{Owner.Name}' has no UICanvas: its widgets are not laid out");
         if (build_mode_text != null)
@@ -229,8 +228,7 @@ public class TheUI : Component
 
     protected override void OnDestroyed()
     {
-        if (instance == this)
-            instance = null;
+        GameWorld.Of(Host).ClearSingle(this);
     }
 
     private static bool IsOpen(UIPanel? panel) => panel != null && !panel.IsDestroyed && panel.IsVisible();

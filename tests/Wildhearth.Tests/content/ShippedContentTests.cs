@@ -5,19 +5,10 @@ namespace Wildhearth.Tests.content;
 /// <summary>The content the game ships: it loads cleanly, and every scene and template runs and leaves nothing behind.</summary>
 public sealed class ShippedContentTests
 {
-    private static readonly Lazy<ContentStore> Shipped = new(() =>
-    {
-        var root = ContentLocator.FindShipped() ?? throw new InvalidOperationException("The shipped content folder was not found.");
-        var store = GameContent.CreateStore(root);
-        var errors = store.Load();
-        Assert.False(errors.HasErrors, errors.ToString());
-        return store;
-    });
-
     public static TheoryData<string> SceneNames()
     {
         var data = new TheoryData<string>();
-        foreach (var name in Shipped.Value.SceneList.Names)
+        foreach (var name in ShippedContent.Store.SceneList.Names)
             data.Add(name);
         return data;
     }
@@ -26,22 +17,34 @@ public sealed class ShippedContentTests
     public void TheContentCheckPassesWithOneSummaryLine()
     {
         var output = new StringWriter();
-        int exit = ContentCheck.Run(Shipped.Value.Root, output);
+        int exit = ContentCheck.Run(ShippedContent.Store.Root, output);
         Assert.True(exit == 0, output.ToString());
         Assert.StartsWith("Content OK: ", output.ToString(), StringComparison.Ordinal);
         Assert.Single(output.ToString().Trim().Split('\n'));
     }
 
-    private static SceneHost NewGame(string dataFolder) =>
-        GameHost.Create(new GameHostOptions { Content = Shipped.Value, Data = new DataFolder(dataFolder) });
+    /// <summary>After an unload the world keeps nothing of the scene, and no component left anything in it for the unload to sweep.</summary>
+    private static void AssertWorldEmpty(GameTestHost game, string what)
+    {
+        Assert.True(game.World.LeftOnLastUnload.Count == 0, $"{what} left registered: {string.Join(", ", game.World.LeftOnLastUnload)}");
+        Assert.True(game.World.Filled().Count == 0, $"{what} left in the world: {string.Join(", ", game.World.Filled())}");
+        Assert.Empty(Selectable.GetAll());
+        Assert.Empty(Item.GetAll());
+        Assert.Empty(ExitZone.GetAll());
+        Assert.Empty(CraftData.GetAll());
+        Assert.Null(TheGame.Get());
+        Assert.Null(TheUI.Get());
+        Assert.Null(TheCamera.Get());
+        Assert.Null(PlayerCharacter.Get());
+        Assert.Null(NavMeshTool.GetGrid());
+    }
 
     [Theory]
     [MemberData(nameof(SceneNames))]
     public void EverySceneRunsAndUnloadsWithoutLeaks(string scene)
     {
-        using var capture = Log.Capture();
-        using var data = new TempDataFolder();
-        var host = NewGame(data.Path);
+        using var game = GameTestHost.Shipped();
+        var host = game.Host;
         host.LoadScene(scene);
         Assert.True(host.LiveObjectCount > 0);
         for (int i = 0; i < 10; i++)
@@ -52,17 +55,16 @@ public sealed class ShippedContentTests
         Assert.Equal(0, host.LiveObjectCount);
         Assert.Equal(0, host.LiveComponentCount);
         Assert.Equal(0, host.RunningRoutineCount);
-        Assert.False(capture.HasErrors, string.Join("\n", capture.Errors));
+        AssertWorldEmpty(game, scene);
     }
 
     [Fact]
     public void EveryTemplateInstantiatesRunsAndUnloadsCleanly()
     {
-        using var capture = Log.Capture();
-        using var data = new TempDataFolder();
-        foreach (var template in Shipped.Value.Templates)
+        foreach (var template in ShippedContent.Store.Templates)
         {
-            var host = NewGame(data.Path);
+            using var game = GameTestHost.Shipped();
+            var host = game.Host;
             template.Instantiate(host);
             host.Step(1f / 60f);
             host.Step(1f / 60f);
@@ -70,7 +72,7 @@ public sealed class ShippedContentTests
             Assert.True(host.LiveObjectCount == 0, $"{template.Id} left {host.LiveObjectCount} objects behind");
             Assert.True(host.LiveComponentCount == 0, $"{template.Id} left {host.LiveComponentCount} components behind");
             Assert.True(host.RunningRoutineCount == 0, $"{template.Id} left {host.RunningRoutineCount} routines running");
+            AssertWorldEmpty(game, template.Id);
         }
-        Assert.False(capture.HasErrors, string.Join("\n", capture.Errors));
     }
 }

@@ -10,6 +10,8 @@ namespace Wildhearth.Tests.Controls;
 /// </summary>
 internal sealed class ControlsRig : IDisposable
 {
+    private readonly GameTestHost game;
+
     public const float Frame = 1f / 16f;
 
     private readonly string root;
@@ -21,13 +23,17 @@ internal sealed class ControlsRig : IDisposable
         var store = GameContent.CreateStore(content);
         var errors = store.Load();
         Assert.False(errors.HasErrors, errors.ToString());
-        Host = GameHost.Create(new GameHostOptions { Content = store, Data = new DataFolder(Path.Combine(root, "data")), Input = Devices });
+        game = GameTestHost.Start(store, Devices, dataRoot: root);
+        Host = game.Host;
         Input.ScreenSize = new Vector2(1280f, 720f);
     }
 
     public ManualInputBackend Devices { get; } = new();
 
     public SceneHost Host { get; }
+
+    /// <summary>The test host this fixture runs on: its log, its world, its folders.</summary>
+    public GameTestHost Harness => game;
 
     public InputState Input => Host.GetSystem<InputState>()!;
 
@@ -73,14 +79,19 @@ internal sealed class ControlsRig : IDisposable
 
     public void Dispose()
     {
-        Host.UnloadScene();
-        PlayerData.Unload();
         try
         {
-            Directory.Delete(root, recursive: true);
+            game.Dispose();
         }
-        catch (IOException)
+        finally
         {
+            try
+            {
+                Directory.Delete(root, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
         }
     }
 }

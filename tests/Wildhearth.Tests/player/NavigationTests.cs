@@ -99,6 +99,7 @@ public sealed class NavigationTests : IDisposable
     {
         scene.Floor(-10f, 10f, -10f, 10f);
         using var log = Log.Capture();
+        scene.Harness.ExpectError("cell_size");
 
         NavMeshTool.Build(scene.Host, new NavGridSettings { cell_size = 0f });
         NavMeshToolPath? answer = null;

@@ -10,6 +10,8 @@ namespace Wildhearth.Tests.Player;
 /// </summary>
 internal sealed class PlayerScene : IDisposable
 {
+    private readonly GameTestHost game;
+
     public const float Frame = 0.02f;
 
     /// <summary>The floor's top: every floor built here has its top at this height.</summary>
@@ -25,10 +27,14 @@ internal sealed class PlayerScene : IDisposable
         var errors = store.Load();
         Assert.False(errors.HasErrors, errors.ToString());
         Input = new ManualInputBackend();
-        Host = GameHost.Create(new GameHostOptions { Content = store, Data = new DataFolder(Path.Combine(root, "data")), Input = Input });
+        game = GameTestHost.Start(store, Input, dataRoot: root);
+        Host = game.Host;
     }
 
     public SceneHost Host { get; }
+
+    /// <summary>The test host this fixture runs on: its log, its world, its folders.</summary>
+    public GameTestHost Harness => game;
 
     public ManualInputBackend Input { get; }
 
@@ -112,14 +118,19 @@ internal sealed class PlayerScene : IDisposable
 
     public void Dispose()
     {
-        Host.UnloadScene();
-        PlayerData.Unload();
         try
         {
-            Directory.Delete(root, recursive: true);
+            game.Dispose();
         }
-        catch (IOException)
+        finally
         {
+            try
+            {
+                Directory.Delete(root, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
         }
     }
 

@@ -7,7 +7,7 @@ namespace Wildhearth.Tests.Regression;
 /// <summary>An avatar arriving through an exit kept turning back to the way it faced in the scene file.</summary>
 public sealed class ArrivalFacingTests : IDisposable
 {
-    private readonly GameWorld world = new();
+    private readonly TestGame world = new();
 
     public void Dispose() => world.Dispose();
 
@@ -23,7 +23,7 @@ public sealed class ArrivalFacingTests : IDisposable
             """;
         world.WithScenes(
             ("Menu", []),
-            ("Cave", [GameWorld.GameObject, floor, player, GameWorld.Zone("Entry", new Vector3(10f, 0f, 0f), "Menu", 1, 2, new Vector3(0f, 0f, -3f))]));
+            ("Cave", [TestGame.GameObject, floor, player, TestGame.Zone("Entry", new Vector3(10f, 0f, 0f), "Menu", 1, 2, new Vector3(0f, 0f, -3f))]));
         world.Start();
         var record = PlayerData.Get();
         record.current_scene = "Cave";

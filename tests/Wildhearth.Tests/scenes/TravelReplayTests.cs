@@ -10,15 +10,12 @@ public sealed class TravelReplayTests
     [Fact]
     public void The_replay_walks_to_the_forest_and_back_and_the_record_places_the_player_at_the_homestead_entry()
     {
-        var root = ContentLocator.FindShipped()!;
-        var store = GameContent.CreateStore(root);
-        Assert.False(store.Load().HasErrors);
+        var root = ShippedContent.Store.Root;
         Assert.True(ReplayScript.TryLoad(Path.Combine(root, "replays", "to_forest_and_back.replay"), out var script, out var problems), string.Join("\n", problems));
         var replay = new ReplayInputBackend(script);
         var scenes = new List<string>();
-        using var data = new TempDataFolder();
-        using var capture = Log.Capture();
-        var host = GameHost.Create(new GameHostOptions { Content = store, Data = new DataFolder(data.Path), Input = replay, RandomSeed = 5 });
+        using var game = GameTestHost.Shipped(replay, seed: 5);
+        var host = game.Host;
         host.SceneLoaded += scenes.Add;
         host.LoadScene("Homestead");
 
@@ -34,8 +31,6 @@ public sealed class TravelReplayTests
         var arrival = entry.Transform.Position + entry.entry_offset;
         var player = PlayerCharacter.Get()!.Transform.Position;
         Assert.True(Vector2.Distance(new Vector2(player.X, player.Z), new Vector2(arrival.X, arrival.Z)) < 2f, $"the player is at {player}, the entry at {arrival}");
-        Assert.True(File.Exists(Path.Combine(data.Path, record.filename + ".data")));
-        Assert.False(capture.HasErrors, string.Join("\n", capture.Errors));
-        host.UnloadScene();
+        Assert.True(File.Exists(Path.Combine(game.DataRoot, record.filename + ".data")));
     }
 }

@@ -5,7 +5,9 @@ namespace Wildhearth.Tests.UI;
 /// <summary>The progress bar's jump and two-second roll, seen through its fill and its number, in frames of 0.05 s.</summary>
 public sealed class ProgressBarTests : IDisposable
 {
-    private readonly SceneHost host = new();
+    private readonly GameTestHost game = GameTestHost.Start();
+
+    private SceneHost host => game.Host;
     private readonly ProgressBar bar;
     private readonly UIImage fill;
     private readonly UIText number;
@@ -20,7 +22,7 @@ public sealed class ProgressBarTests : IDisposable
         host.Step(0.05f);
     }
 
-    public void Dispose() => host.UnloadScene();
+    public void Dispose() => game.Dispose();
 
     private void Run(float seconds)
     {

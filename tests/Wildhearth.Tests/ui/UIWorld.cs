@@ -12,16 +12,10 @@ namespace Wildhearth.Tests.UI;
 /// </summary>
 internal sealed class UIWorld : IDisposable
 {
+    private readonly GameTestHost game;
+
     public const float Frame = 1f / 60f;
 
-    private static readonly Lazy<ContentStore> Shipped = new(() =>
-    {
-        var root = ContentLocator.FindShipped() ?? throw new InvalidOperationException("The shipped content folder was not found.");
-        var store = GameContent.CreateStore(root);
-        var errors = store.Load();
-        Assert.False(errors.HasErrors, errors.ToString());
-        return store;
-    });
 
     private readonly string root;
 
@@ -29,13 +23,17 @@ internal sealed class UIWorld : IDisposable
     {
         root = Directory.CreateTempSubdirectory("wildhearth-ui-").FullName;
         PlayerData.Unload();
-        Host = GameHost.Create(new GameHostOptions { Content = Shipped.Value, Data = new DataFolder(DataRoot), Input = Input });
-        Host.Scenes = new Scenes(Shipped.Value, this);
+        game = GameTestHost.Start(ShippedContent.Store, Input, dataRoot: root);
+        Host = game.Host;
+        Host.Scenes = new Scenes(ShippedContent.Store, this);
     }
 
     public ManualInputBackend Input { get; } = new();
 
     public SceneHost Host { get; }
+
+    /// <summary>The test host this fixture runs on: its log, its world, its folders.</summary>
+    public GameTestHost Harness => game;
 
     public string DataRoot => Path.Combine(root, "data");
 
@@ -97,14 +95,19 @@ internal sealed class UIWorld : IDisposable
 
     public void Dispose()
     {
-        Host.UnloadScene();
-        PlayerData.Unload();
         try
         {
-            Directory.Delete(root, recursive: true);
+            game.Dispose();
         }
-        catch (IOException)
+        finally
         {
+            try
+            {
+                Directory.Delete(root, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
         }
     }
 

@@ -17,7 +17,6 @@ public class TheCamera : Component
     /// <summary>Below this y of the rig's up axis the shooter pitch has gone too far and the turn is undone.</summary>
     private const float MinUpY = 0.2f;
 
-    private static TheCamera? instance;
 
     /// <summary>Behaviour mode.</summary>
     public CameraMode mode = CameraMode.TopDown;
@@ -68,10 +67,10 @@ public class TheCamera : Component
     private bool pointer_locked;
     private PlayerControlsMouse? subscribed_mouse;
 
-    public static TheCamera? Get() => instance;
+    public static TheCamera? Get() => GameWorld.Current?.Single<TheCamera>();
 
     /// <summary>The game camera, or the scene's main view (its first active view) when there is no game camera; scenes belong to hosts, so the host is named.</summary>
-    public static CameraView? GetCamera(SceneHost host) => instance?.cam ?? MainView(host);
+    public static CameraView? GetCamera(SceneHost host) => GameWorld.Of(host).Single<TheCamera>()?.cam ?? MainView(host);
 
     public CameraView? GetCam() => cam;
 
@@ -125,7 +124,7 @@ public class TheCamera : Component
 
     protected override void OnCreated()
     {
-        instance = this;
+        GameWorld.Of(Host).SetSingle(this);
         cam = GetComponent<CameraView>() ?? Owner.AddComponent<CameraView>();
         rotated_offset = current_offset = follow_offset;
         var rig = Host.CreateObject(RigName);
@@ -149,8 +148,7 @@ public class TheCamera : Component
             subscribed_mouse.onRightClick -= OnRightClick;
         if (target_transform?.Owner is { IsDestroyed: false, IsBeingDestroyed: false } rig)
             rig.Destroy();
-        if (instance == this)
-            instance = null;
+        GameWorld.Of(Host).ClearSingle(this);
     }
 
     protected override void OnLateFrame()

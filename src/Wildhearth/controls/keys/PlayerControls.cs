@@ -13,7 +13,6 @@ public class PlayerControls : Component
     /// <summary>Below this length a vector counts as zero and is not normalised.</summary>
     private const float ZeroLength = 0.00001f;
 
-    private static PlayerControls? instance;
 
     /// <summary>First key for interacting or confirming a building.</summary>
     public KeyCode action_key1 = KeyCode.Space;
@@ -47,7 +46,7 @@ public class PlayerControls : Component
     private bool press_pause;
     private InputState? input;
 
-    public static PlayerControls? Get() => instance;
+    public static PlayerControls? Get() => GameWorld.Current?.Single<PlayerControls>();
 
     /// <summary>This frame's movement input in the horizontal plane (x right, z forward, y 0), length 0..1.</summary>
     public Vector3 GetMove() => move;
@@ -77,7 +76,7 @@ public class PlayerControls : Component
 
     protected override void OnCreated()
     {
-        instance = this;
+        GameWorld.Of(Host).SetSingle(this);
         input = Host.GetSystem<InputState>();
         if (input == null)
             Log.Warning("The keyboard controls found no input layer on the host; they report no input");
@@ -85,8 +84,7 @@ public class PlayerControls : Component
 
     protected override void OnDestroyed()
     {
-        if (instance == this)
-            instance = null;
+        GameWorld.Of(Host).ClearSingle(this);
     }
 
     protected override void OnFrame()

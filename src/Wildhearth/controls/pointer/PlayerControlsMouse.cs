@@ -26,7 +26,6 @@ public class PlayerControlsMouse : Component
     private const float SelectableReach = 99f;
     private const float FloorReach = 100f;
 
-    private static PlayerControlsMouse? instance;
 
     /// <summary>Layers searched for selectable objects.</summary>
     public int selectable_layer = ~0;
@@ -75,7 +74,7 @@ public class PlayerControlsMouse : Component
     /// <summary>A primary click that found a selectable object: the object and the ground point.</summary>
     public event Action<Selectable, Vector3>? onClickObject;
 
-    public static PlayerControlsMouse? Get() => instance;
+    public static PlayerControlsMouse? Get() => GameWorld.Current?.Single<PlayerControlsMouse>();
 
     /// <summary>The world point on the ground under the pointer (at the last cast).</summary>
     public Vector3 GetPointingPos() => floor_pos;
@@ -230,7 +229,7 @@ public class PlayerControlsMouse : Component
 
     protected override void OnCreated()
     {
-        instance = this;
+        GameWorld.Of(Host).SetSingle(this);
         input = Host.GetSystem<InputState>();
         ui = Host.GetSystem<UIEventSystem>();
         if (input == null)
@@ -240,8 +239,7 @@ public class PlayerControlsMouse : Component
 
     protected override void OnDestroyed()
     {
-        if (instance == this)
-            instance = null;
+        GameWorld.Of(Host).ClearSingle(this);
     }
 
     protected override void OnFrame()

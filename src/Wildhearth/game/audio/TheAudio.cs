@@ -20,7 +20,6 @@ public class TheAudio : Component
     /// <summary>The volume music is played at by the game loop, and a music channel's volume before anything was played on it.</summary>
     public const float DefaultMusicVolume = 0.4f;
 
-    private static TheAudio? instance;
 
     /// <summary>Largest change of pitch, up or down, drawn for each sound played, so repeated sounds do not sound copied; 0 plays them as recorded.</summary>
     public float pitch_variation = 0.05f;
@@ -29,7 +28,7 @@ public class TheAudio : Component
     private readonly Dictionary<string, AudioSource> channels_music = new();
     private readonly Dictionary<string, float> channels_volume = new();
 
-    public static TheAudio? Get() => instance;
+    public static TheAudio? Get() => GameWorld.Current?.Single<TheAudio>();
 
     /// <summary>
     /// Plays <paramref name="sound"/> on the sound channel of that name, created when missing. A
@@ -111,14 +110,13 @@ public class TheAudio : Component
         return source;
     }
 
-    protected override void OnCreated() => instance = this;
+    protected override void OnCreated() => GameWorld.Of(Host).SetSingle(this);
 
     protected override void OnFirstFrame() => SetMasterVolume(Record()?.master_volume ?? 1f);
 
     protected override void OnDestroyed()
     {
-        if (instance == this)
-            instance = null;
+        GameWorld.Of(Host).ClearSingle(this);
     }
 
     // A channel whose object was destroyed from outside is made anew rather than played into the void.

@@ -5,8 +5,6 @@ namespace Wildhearth;
 /// <summary>Something the player builds in the world, and the registry of all constructions.</summary>
 public class ConstructionData : CraftData
 {
-    private static readonly List<ConstructionData> constructions = new();
-
     /// <summary>Template of the built construction.</summary>
     public ObjectTemplate? construction_prefab;
 
@@ -20,15 +18,16 @@ public class ConstructionData : CraftData
     public float durability;
 
     /// <summary>The first construction with that id, in load order; none for an absent id.</summary>
-    public static new ConstructionData? Get(string? id) => FindFirst(constructions, id);
+    public static new ConstructionData? Get(string? id) => FindFirst(GameWorld.Current?.Definitions.constructions, id);
 
-    public static new IReadOnlyList<ConstructionData> GetAll() => constructions;
+    public static new IReadOnlyList<ConstructionData> GetAll() => GameWorld.Current?.Definitions.constructions ?? [];
 
     /// <summary>Whether the construction wears out at all.</summary>
     public bool HasDurability() => durability_type != DurabilityType.None && durability >= 0.1f;
 
     internal static void Load(IEnumerable<ConstructionData> loaded)
     {
+        var constructions = GameWorld.Require().Definitions.constructions;
         constructions.Clear();
         constructions.AddRange(loaded);
     }

@@ -8,8 +8,6 @@ namespace Wildhearth;
 /// </summary>
 public abstract class CraftData : IHasGroups
 {
-    private static readonly List<CraftData> allDefinitions = new();
-
     /// <summary>Unique id; the save record refers to the definition by it.</summary>
     public string id = "";
 
@@ -44,19 +42,19 @@ public abstract class CraftData : IHasGroups
     public AudioClip? craft_sound;
 
     /// <summary>The first definition of any kind with that id, in combined order; none for an absent id.</summary>
-    public static CraftData? Get(string? id) => FindFirst(allDefinitions, id);
+    public static CraftData? Get(string? id) => FindFirst(GameWorld.Current?.Definitions.all, id);
 
     /// <summary>The combined registry: items, constructions, plants, characters, each in load order.</summary>
-    public static IReadOnlyList<CraftData> GetAll() => allDefinitions;
+    public static IReadOnlyList<CraftData> GetAll() => GameWorld.Current?.Definitions.all ?? [];
 
     /// <summary>A new list of every definition in the group, in combined order.</summary>
-    public static List<CraftData> GetAllInGroup(GroupData? group) => allDefinitions.Where(d => d.HasGroup(group)).ToList();
+    public static List<CraftData> GetAllInGroup(GroupData? group) => GetAll().Where(d => d.HasGroup(group)).ToList();
 
     /// <summary>A new list of every definition of the group the crafting menu offers: yielding at least one, and craftable or unlocked.</summary>
     public static List<CraftData> GetAllCraftableInGroup(GroupData? group)
     {
         var record = PlayerData.Get();
-        return allDefinitions
+        return GetAll()
             .Where(d => d.craft_quantity >= 1 && d.HasGroup(group) && (d.craftable || record.IsIDUnlocked(d.id)))
             .ToList();
     }
@@ -86,6 +84,7 @@ public abstract class CraftData : IHasGroups
     /// <summary>Rebuilds the combined registry from the four kinds' registries, in their order.</summary>
     internal static void Load()
     {
+        var allDefinitions = GameWorld.Require().Definitions.all;
         allDefinitions.Clear();
         allDefinitions.AddRange(ItemData.GetAll());
         allDefinitions.AddRange(ConstructionData.GetAll());
@@ -94,9 +93,9 @@ public abstract class CraftData : IHasGroups
     }
 
     /// <summary>The first entry with that id, so a duplicate id finds the earlier definition.</summary>
-    protected static T? FindFirst<T>(List<T> list, string? id) where T : CraftData
+    protected static T? FindFirst<T>(List<T>? list, string? id) where T : CraftData
     {
-        if (id == null)
+        if (id == null || list == null)
             return null;
         foreach (var d in list)
         {

@@ -5,9 +5,6 @@ namespace Wildhearth;
 /// <summary>Something the player carries in a slot, and the registry of all items by id.</summary>
 public class ItemData : CraftData
 {
-    private static readonly List<ItemData> items = new();
-    private static readonly Dictionary<string, ItemData> itemsById = new(StringComparer.Ordinal);
-
     /// <summary>Whether the item can be eaten or equipped.</summary>
     public ItemType type = ItemType.Basic;
 
@@ -93,9 +90,9 @@ public class ItemData : CraftData
     public ObjectTemplate? projectile_prefab;
 
     /// <summary>The item with that id; none for an absent id or no id.</summary>
-    public static new ItemData? Get(string? id) => id != null ? itemsById.GetValueOrDefault(id) : null;
+    public static new ItemData? Get(string? id) => id != null ? GameWorld.Current?.Definitions.itemsById.GetValueOrDefault(id) : null;
 
-    public static new IReadOnlyList<ItemData> GetAll() => items;
+    public static new IReadOnlyList<ItemData> GetAll() => GameWorld.Current?.Definitions.items ?? [];
 
     /// <summary>The equipment slot number of a slot; -1 for slots that have none.</summary>
     public static int GetEquipIndex(EquipSlot slot) => slot switch
@@ -155,6 +152,9 @@ public class ItemData : CraftData
     /// <summary>Replaces the registry and its id map; a repeated id keeps the first item (the store reports it as a content error).</summary>
     internal static void Load(IEnumerable<ItemData> loaded)
     {
+        var definitions = GameWorld.Require().Definitions;
+        var items = definitions.items;
+        var itemsById = definitions.itemsById;
         items.Clear();
         itemsById.Clear();
         items.AddRange(loaded);

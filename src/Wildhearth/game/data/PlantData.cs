@@ -5,8 +5,6 @@ namespace Wildhearth;
 /// <summary>Something the player sows that grows through stages, and the registry of all plants.</summary>
 public class PlantData : CraftData
 {
-    private static readonly List<PlantData> plants = new();
-
     /// <summary>Template of the grown plant.</summary>
     public ObjectTemplate? plant_prefab;
 
@@ -14,9 +12,9 @@ public class PlantData : CraftData
     public List<ObjectTemplate> growth_stage_prefabs = new();
 
     /// <summary>The first plant with that id, in load order; none for an absent id.</summary>
-    public static new PlantData? Get(string? id) => FindFirst(plants, id);
+    public static new PlantData? Get(string? id) => FindFirst(GameWorld.Current?.Definitions.plants, id);
 
-    public static new IReadOnlyList<PlantData> GetAll() => plants;
+    public static new IReadOnlyList<PlantData> GetAll() => GameWorld.Current?.Definitions.plants ?? [];
 
     /// <summary>The template of a growth stage; the grown plant's for a stage outside the list.</summary>
     public ObjectTemplate? GetStagePrefab(int stage) =>
@@ -24,6 +22,7 @@ public class PlantData : CraftData
 
     internal static void Load(IEnumerable<PlantData> loaded)
     {
+        var plants = GameWorld.Require().Definitions.plants;
         plants.Clear();
         plants.AddRange(loaded);
     }

@@ -8,7 +8,6 @@ namespace Wildhearth;
 /// </summary>
 public class TheData : Component
 {
-    private static TheData? instance;
 
     /// <summary>The global settings; the first record of the Game folder, or the defaults when there is none.</summary>
     public GameData data = new();
@@ -26,11 +25,11 @@ public class TheData : Component
     public string characters_folder = GameContent.CharactersFolder;
 
     /// <summary>The scene's instance; none when no scene holds one.</summary>
-    public static TheData? Get() => instance;
+    public static TheData? Get() => GameWorld.Current?.Single<TheData>();
 
     protected override void OnCreated()
     {
-        instance = this;
+        GameWorld.Of(Host).SetSingle(this);
         ClearRegistries();
         // The host carries the store it was started with, so no global has to.
         var store = Host.Services.Find<ContentStore>();
@@ -54,9 +53,10 @@ public class TheData : Component
 
     protected override void OnDestroyed()
     {
-        if (instance != this)
+        var world = GameWorld.Of(Host);
+        if (world.Single<TheData>() != this)
             return;
-        instance = null;
+        world.ClearSingle(this);
         ClearRegistries();
     }
 

@@ -21,8 +21,6 @@ public class UniqueID : Component, IPersistentIdentity
     // Only the first 61 characters are drawn; saved ids have always been made that way.
     private const int DrawnAlphabetLength = 61;
 
-    private static readonly Dictionary<string, UniqueID> dict_id = new(StringComparer.Ordinal);
-
     /// <summary>Put in front of a generated id.</summary>
     public string uid_prefix = "";
 
@@ -32,11 +30,11 @@ public class UniqueID : Component, IPersistentIdentity
     private bool created;
 
     /// <summary>Whether the id is registered by a live component.</summary>
-    public static bool HasID(string id) => id.Length > 0 && dict_id.ContainsKey(id);
+    public static bool HasID(string id) => id.Length > 0 && GameWorld.Current?.UniqueIds.ContainsKey(id) == true;
 
     /// <summary>The object registered under the id, or none.</summary>
     public static SceneObject? GetByID(string id) =>
-        id.Length > 0 && dict_id.TryGetValue(id, out var found) ? found.Owner : null;
+        id.Length > 0 && GameWorld.Current?.UniqueIds.TryGetValue(id, out var found) == true ? found.Owner : null;
 
     public bool HasUID() => unique_id.Length > 0;
 
@@ -107,7 +105,6 @@ public class UniqueID : Component, IPersistentIdentity
     protected override void OnCreated()
     {
         created = true;
-        GameSession.Attach(Host);
         Register();
     }
 
@@ -130,13 +127,14 @@ public class UniqueID : Component, IPersistentIdentity
     private void Register()
     {
         if (created && unique_id.Length > 0)
-            dict_id[unique_id] = this;
+            GameWorld.Of(Host).UniqueIds[unique_id] = this;
     }
 
     // Only this component's own entry goes: another one registered under the same id stays found.
     private void Unregister()
     {
-        if (unique_id.Length > 0 && dict_id.TryGetValue(unique_id, out var current) && current == this)
-            dict_id.Remove(unique_id);
+        if (unique_id.Length > 0 && created && GameWorld.Of(Host).UniqueIds is var ids
+            && ids.TryGetValue(unique_id, out var current) && current == this)
+            ids.Remove(unique_id);
     }
 }

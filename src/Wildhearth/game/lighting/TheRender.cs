@@ -24,7 +24,6 @@ public class TheRender : Component
     private const float HourWithoutClock = 12f;
 
     private static readonly GameData defaultSettings = new();
-    private static TheRender? instance;
 
     /// <summary>Seconds between activation passes.</summary>
     public float refresh_rate = 0.5f;
@@ -50,7 +49,7 @@ public class TheRender : Component
     private Quaternion start_rot = Quaternion.Identity;
     private float update_timer;
 
-    public static TheRender? Get() => instance;
+    public static TheRender? Get() => GameWorld.Current?.Single<TheRender>();
 
     /// <summary>
     /// Switches every world object on when it is nearer to <paramref name="centre"/> than its active
@@ -70,7 +69,7 @@ public class TheRender : Component
         }
     }
 
-    protected override void OnCreated() => instance = this;
+    protected override void OnCreated() => GameWorld.Of(Host).SetSingle(this);
 
     // The first frame, not creation: the sun, the environment and the game loop are all in place by then.
     protected override void OnFirstFrame()
@@ -122,8 +121,7 @@ public class TheRender : Component
 
     protected override void OnDestroyed()
     {
-        if (instance == this)
-            instance = null;
+        GameWorld.Of(Host).ClearSingle(this);
     }
 
     /// <summary>A full turn about the vertical axis in a game day, from the light's start rotation: none at noon, 270 degrees at 06:00.</summary>

@@ -7,23 +7,18 @@ namespace Wildhearth;
 /// changes (<see cref="SceneNav"/>) and new ids (<see cref="UniqueID.GenerateUniqueID(int, int)"/>).
 /// </summary>
 /// <remarks>
-/// The host outlives its scenes, so this is not reset on a scene unload; the game attaches it when
-/// a <see cref="TheGame"/> or a <see cref="UniqueID"/> is created, and a later host replaces an earlier one.
+/// The host is the calling flow's current one (<see cref="SceneHost.Current"/>): the one stepping or
+/// calling a component, else the one the flow started last. Two games side by side never share it.
 /// </remarks>
 public static class GameSession
 {
-    private static SceneHost? host;
-    private static SharedRandom? detachedRandom;
+    // A flow without a game (the save record used on its own, by a tool or a test) draws from a
+    // source of its own, seeded 0, so its draws are reproducible and shared with no other flow.
+    private static readonly AsyncLocal<SharedRandom?> detachedRandom = new();
 
-    /// <summary>The host of the running game; none before any game object was created.</summary>
-    public static SceneHost? Host => host;
+    /// <summary>The host of the running game; none while no game runs in this flow.</summary>
+    public static SceneHost? Host => GameWorld.Current?.Host;
 
-    /// <summary>
-    /// The game's one shared random source: the host's. Before any host is attached (the save
-    /// record used on its own, by a tool or a test) a source of its own, seeded 0, stands in, so
-    /// the draws are still reproducible.
-    /// </summary>
-    public static SharedRandom Random => host?.Random ?? (detachedRandom ??= new SharedRandom(0));
-
-    public static void Attach(SceneHost current) => host = current;
+    /// <summary>The game's one shared random source: the host's, or the flow's own without a game.</summary>
+    public static SharedRandom Random => Host?.Random ?? (detachedRandom.Value ??= new SharedRandom(0));
 }

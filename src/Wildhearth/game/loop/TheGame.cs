@@ -26,7 +26,6 @@ public class TheGame : Component
     private const float DuskHour = 18f;
 
     private static readonly GameData defaultSettings = new();
-    private static TheGame? instance;
 
     /// <summary>Template of a desktop UI root; this build always uses the mobile one.</summary>
     public ObjectTemplate? ui_canvas;
@@ -56,7 +55,7 @@ public class TheGame : Component
     /// <summary>Told true when the player pauses the game, false when the player resumes it.</summary>
     public event Action<bool>? onPause;
 
-    public static TheGame? Get() => instance;
+    public static TheGame? Get() => GameWorld.Current?.Single<TheGame>();
 
     /// <summary>This build always runs the touch-screen variant of the controls and the UI.</summary>
     public static bool IsMobile() => true;
@@ -128,8 +127,7 @@ public class TheGame : Component
 
     protected override void OnCreated()
     {
-        instance = this;
-        GameSession.Attach(Host);
+        GameWorld.Of(Host).SetSingle(this);
         MakeRecordCurrent();
         CreateUnlessPresent<TheUI>(ui_canvas_mobile);
         CreateUnlessPresent<TheAudio>(audio_manager);
@@ -166,8 +164,7 @@ public class TheGame : Component
     {
         if (spawnHolder is { IsDestroyed: false, IsBeingDestroyed: false })
             spawnHolder.Destroy();
-        if (instance == this)
-            instance = null;
+        GameWorld.Of(Host).ClearSingle(this);
     }
 
     // A host started without a data folder (a bare scene host) has no save system behind it: the

@@ -19,8 +19,6 @@ public class PlayerData
     // Records of this version predate the current layout and are thrown away on load.
     private const string DiscardedVersion = "0.01";
 
-    private static PlayerData? player_data;
-
     public string filename;
     public string version = VERSION;
     public DateTime last_save;
@@ -47,6 +45,9 @@ public class PlayerData
     public Dictionary<string, TrainedCharacterData> trained_characters = new();
     public Dictionary<string, StoredItemData> stored_items = new();
 
+    // The running game's: the record belongs to the host, not to the process.
+    private static SaveState Saves => GameWorld.Require().Saves;
+
     public PlayerData(string name)
     {
         filename = name;
@@ -56,10 +57,10 @@ public class PlayerData
     /// The current record. Between <see cref="Unload"/> and the next load there is none; asking
     /// then makes the last save current, as <see cref="LoadLast"/> would.
     /// </summary>
-    public static PlayerData Get() => player_data ?? LoadLast();
+    public static PlayerData Get() => Saves.player_data ?? LoadLast();
 
     /// <summary>Whether a record is current (false only between <see cref="Unload"/> and the next load).</summary>
-    public static bool HasCurrent => player_data is not null;
+    public static bool HasCurrent => GameWorld.Current?.Saves.player_data is not null;
 
     public static PlayerData NewGame() => NewGame(DefaultName);
 
@@ -78,13 +79,16 @@ public class PlayerData
     /// <summary>Makes the save <paramref name="name"/> current, unless a record already is (whatever its name).</summary>
     public static PlayerData Load(string name)
     {
-        PlayerData current = player_data ?? SaveSystem.Load(name) ?? new PlayerData(name);
+        PlayerData current = Saves.player_data ?? SaveSystem.Load(name) ?? new PlayerData(name);
         return MakeCurrent(current);
     }
 
+    /// <summary>Forgets the current record of the running game; nothing while no game runs.</summary>
     public static void Unload()
     {
-        player_data = null;
+        if (GameWorld.Current is null)
+            return;
+        Saves.player_data = null;
         SaveSystem.Unload();
     }
 
@@ -102,7 +106,7 @@ public class PlayerData
     public void Delete()
     {
         SaveSystem.Delete(filename);
-        player_data = new PlayerData(filename);
+        Saves.player_data = new PlayerData(filename);
     }
 
     public bool IsVersionValid() => version == VERSION;
@@ -130,14 +134,14 @@ public class PlayerData
 
         if (version == DiscardedVersion)
         {
-            player_data = new PlayerData(filename);
+            Saves.player_data = new PlayerData(filename);
         }
     }
 
     private static PlayerData MakeCurrent(PlayerData record)
     {
-        player_data = record;
+        Saves.player_data = record;
         record.FixData();
-        return player_data;
+        return Saves.player_data;
     }
 }

@@ -4,7 +4,8 @@ namespace Wildhearth;
 
 /// <summary>
 /// Writes the save record to its file in the data folder and reads it back, remembering which
-/// save was last loaded. Configured once at game start with the data folder and settings store.
+/// save was last loaded. Configured once at game start with the data folder and settings store;
+/// what it remembers is the running game's (<see cref="GameWorld.Saves"/>).
 /// </summary>
 public static class SaveSystem
 {
@@ -14,40 +15,37 @@ public static class SaveSystem
     /// <summary>Settings-store integer: 1 after any load or save attempt, 0 after a delete.</summary>
     public const string StartKey = "Inicio";
 
-    private static SaveFileStore? files;
-    private static SettingsStore? settings;
-    private static string? loaded = "";
-    private static bool saving;
-    private static PlayerData? saved_data;
+    // The running game's: two games side by side keep their own loaded save and record.
+    private static SaveState State => GameWorld.Require().Saves;
 
     /// <summary>Sets where saves live and which settings store holds the save keys, and forgets any loaded save.</summary>
     public static void Configure(DataFolder folder, SettingsStore settingsStore)
     {
         ArgumentNullException.ThrowIfNull(folder);
         ArgumentNullException.ThrowIfNull(settingsStore);
-        files = new SaveFileStore(folder);
-        settings = settingsStore;
-        loaded = "";
-        saving = false;
-        saved_data = null;
+        State.files = new SaveFileStore(folder);
+        State.settings = settingsStore;
+        State.loaded = "";
+        State.saving = false;
+        State.saved_data = null;
     }
 
-    private static SaveFileStore Files => files ?? throw NotConfigured();
+    private static SaveFileStore Files => State.files ?? throw NotConfigured();
 
-    private static SettingsStore Settings => settings ?? throw NotConfigured();
+    private static SettingsStore Settings => State.settings ?? throw NotConfigured();
 
     /// <summary>Reads the save <paramref name="filename"/> unless it is the one last loaded.</summary>
     public static void LoadData(string filename)
     {
         SetStartFlag(1);
-        if (loaded != filename)
+        if (State.loaded != filename)
         {
             try
             {
                 PlayerData? record = Files.Read(filename);
                 if (record is not null)
                 {
-                    saved_data = record;
+                    State.saved_data = record;
                 }
             }
             catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException)
@@ -56,22 +54,22 @@ public static class SaveSystem
             }
         }
 
-        loaded = filename;
+        State.loaded = filename;
     }
 
     /// <summary>Writes the record held for saving, if <paramref name="filename"/> is the save loaded.</summary>
     public static void SaveData(string filename)
     {
         SetStartFlag(1);
-        if (!IsLoaded() || loaded != filename)
+        if (!IsLoaded() || State.loaded != filename)
         {
             return;
         }
 
-        saving = true;
+        State.saving = true;
         try
         {
-            Files.Write(filename, saved_data!);
+            Files.Write(filename, State.saved_data!);
         }
         catch (Exception e)
         {
@@ -80,26 +78,26 @@ public static class SaveSystem
         }
         finally
         {
-            saving = false;
+            State.saving = false;
         }
     }
 
-    public static bool IsLoaded() => saved_data is not null && !string.IsNullOrEmpty(loaded);
+    public static bool IsLoaded() => State.saved_data is not null && !string.IsNullOrEmpty(State.loaded);
 
     /// <summary>The record of the save <paramref name="filename"/>, a new one if it has none.</summary>
     public static PlayerData Load(string filename)
     {
         SetStartFlag(1);
         LoadData(filename);
-        saved_data ??= new PlayerData(filename);
-        return saved_data;
+        State.saved_data ??= new PlayerData(filename);
+        return State.saved_data;
     }
 
     public static void Save(string filename, PlayerData player)
     {
         SetStartFlag(1);
         LoadData(filename);
-        saved_data = player;
+        State.saved_data = player;
         SaveData(filename);
         if (Settings.GetText(LastSaveKey) != filename)
         {
@@ -109,16 +107,16 @@ public static class SaveSystem
     }
 
     /// <summary>Forgets which save was loaded, so the next load reads the file again.</summary>
-    public static void Unload() => loaded = null;
+    public static void Unload() => State.loaded = null;
 
     /// <summary>Deletes the save <paramref name="filename"/> and its backup.</summary>
     public static void Delete(string filename)
     {
         SetStartFlag(0);
-        if (loaded == filename)
+        if (State.loaded == filename)
         {
-            loaded = null;
-            saved_data = null;
+            State.loaded = null;
+            State.saved_data = null;
         }
 
         try
@@ -133,9 +131,9 @@ public static class SaveSystem
 
     public static string GetLastSave() => Settings.GetText(LastSaveKey);
 
-    public static bool IsSaving() => saving;
+    public static bool IsSaving() => State.saving;
 
-    // Written through to the settings file only when it changes, so saving often costs nothing more.
+    // Written through to the State.settings file only when it changes, so State.saving often costs nothing more.
     private static void SetStartFlag(int value)
     {
         if (!Settings.HasKey(StartKey) || Settings.GetInt(StartKey) != value)
@@ -146,5 +144,5 @@ public static class SaveSystem
     }
 
     private static InvalidOperationException NotConfigured() =>
-        new("SaveSystem.Configure must be called with the data folder and settings store before saves are used");
+        new("SaveSystem.Configure must be called with the data folder and State.settings store before saves are used");
 }

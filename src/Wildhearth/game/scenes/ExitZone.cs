@@ -16,8 +16,6 @@ public class ExitZone : Component
     /// <summary>Seconds between the start of the fade to black and the scene change.</summary>
     public const float FadeSeconds = 1f;
 
-    private static readonly List<ExitZone> exit_list = new();
-
     /// <summary>Name of the scene this exit leads to.</summary>
     public string scene = "";
 
@@ -34,12 +32,12 @@ public class ExitZone : Component
     private bool transition;
 
     /// <summary>Every zone present, in creation order.</summary>
-    public static IReadOnlyList<ExitZone> GetAll() => exit_list;
+    public static IReadOnlyList<ExitZone> GetAll() => GameWorld.Current is { } world ? world.Registry<ExitZone>().All : [];
 
     /// <summary>The first zone created with this entry index, or none.</summary>
     public static ExitZone? GetIndex(int index)
     {
-        foreach (var zone in exit_list)
+        foreach (var zone in GetAll())
         {
             if (zone.entry_index == index)
                 return zone;
@@ -50,9 +48,9 @@ public class ExitZone : Component
     /// <summary>Whether the scene change through this zone has started; it never ends, the scene is replaced.</summary>
     public bool IsInTransition() => transition;
 
-    protected override void OnCreated() => exit_list.Add(this);
+    protected override void OnCreated() => GameWorld.Of(Host).Registry<ExitZone>().Add(this);
 
-    protected override void OnDestroyed() => exit_list.Remove(this);
+    protected override void OnDestroyed() => GameWorld.Of(Host).Registry<ExitZone>().Remove(this);
 
     protected override void OnFrame() => timer += Host.Clock.DeltaTime;
 

@@ -13,7 +13,6 @@ public class ActionSelector : ActionMenu
     /// <summary>The menu closes once the player is farther from the point of use than this many times the object's use range.</summary>
     public const float CloseRangeFactor = 1.2f;
 
-    private static ActionSelector? instance;
 
     private Selectable? select;
     private Vector3 interact_pos;
@@ -23,7 +22,7 @@ public class ActionSelector : ActionMenu
         gap = 16f;
     }
 
-    public static ActionSelector? Get() => instance;
+    public static ActionSelector? Get() => GameWorld.Current?.Single<ActionSelector>();
 
     /// <summary>Opens the menu at the point of use for the player; a second open on the same object changes nothing.</summary>
     public void Show(PlayerCharacter? who, Selectable? target, Vector3 pos)
@@ -65,7 +64,7 @@ public class ActionSelector : ActionMenu
 
     protected override void OnCreated()
     {
-        instance = this;
+        GameWorld.Of(Host).SetSingle(this);
         base.OnCreated();
     }
 
@@ -82,8 +81,7 @@ public class ActionSelector : ActionMenu
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        if (instance == this)
-            instance = null;
+        GameWorld.Of(Host).ClearSingle(this);
     }
 
     private bool WalkedAway(Selectable target) =>

@@ -9,11 +9,10 @@ namespace Wildhearth;
 /// </summary>
 public class ActionSelectorUI : ActionMenu
 {
-    private static ActionSelectorUI? instance;
 
     private ItemSlot? slot;
 
-    public static ActionSelectorUI? Get() => instance;
+    public static ActionSelectorUI? Get() => GameWorld.Current?.Single<ActionSelectorUI>();
 
     /// <summary>Opens the menu above the slot for the player; a second open on the same slot changes nothing.</summary>
     public void Show(PlayerCharacter? who, ItemSlot? target)
@@ -54,15 +53,14 @@ public class ActionSelectorUI : ActionMenu
 
     protected override void OnCreated()
     {
-        instance = this;
+        GameWorld.Of(Host).SetSingle(this);
         base.OnCreated();
     }
 
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        if (instance == this)
-            instance = null;
+        GameWorld.Of(Host).ClearSingle(this);
     }
 
     /// <summary>The panel's bottom centre goes just above the slot's top centre, in the UI root's reference pixels.</summary>

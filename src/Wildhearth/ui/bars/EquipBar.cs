@@ -13,7 +13,6 @@ public class EquipBar : Component
     /// <summary>Put before the armour total in <see cref="ArmorTotal"/>.</summary>
     public const string ArmorLabel = "Armor: ";
 
-    private static EquipBar? instance;
 
     /// <summary>Shows the armour of everything worn; optional.</summary>
     public UIText? ArmorTotal;
@@ -33,7 +32,7 @@ public class EquipBar : Component
     /// <summary>A slot was right, long or double pressed.</summary>
     public event Action<ItemSlot>? onRightClickSlot;
 
-    public static EquipBar? Get() => instance;
+    public static EquipBar? Get() => GameWorld.Current?.Single<EquipBar>();
 
     /// <summary>
     /// Shows every equipment slot and the armour total. The total shown first is the one of the
@@ -146,7 +145,7 @@ public class EquipBar : Component
 
     protected override void OnCreated()
     {
-        instance = this;
+        GameWorld.Of(Host).SetSingle(this);
         ItemBars.Wire(slots, OnClickSlot, OnClickSlotRight, keys: false, equip: true);
     }
 
@@ -171,8 +170,7 @@ public class EquipBar : Component
     {
         if (mouse != null)
             mouse.onRightClick -= OnWorldRightClick;
-        if (instance == this)
-            instance = null;
+        GameWorld.Of(Host).ClearSingle(this);
     }
 
     private void OnWorldRightClick(Vector3 pos) => selected_slot = -1;

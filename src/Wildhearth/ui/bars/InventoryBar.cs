@@ -10,7 +10,6 @@ namespace Wildhearth;
 /// </summary>
 public class InventoryBar : Component
 {
-    private static InventoryBar? instance;
 
     /// <summary>The slots, in inventory order (slot i shows inventory slot i).</summary>
     public List<ItemSlot> slots = new();
@@ -26,7 +25,7 @@ public class InventoryBar : Component
     /// <summary>A slot was right, long or double pressed.</summary>
     public event Action<ItemSlot>? onRightClickSlot;
 
-    public static InventoryBar? Get() => instance;
+    public static InventoryBar? Get() => GameWorld.Current?.Single<InventoryBar>();
 
     /// <summary>Shows every slot's inventory entry, the selected one and the one with its menu open framed.</summary>
     public void RefreshInventory()
@@ -134,7 +133,7 @@ public class InventoryBar : Component
 
     protected override void OnCreated()
     {
-        instance = this;
+        GameWorld.Of(Host).SetSingle(this);
         ItemBars.Wire(slots, OnClickSlot, OnClickSlotRight, keys: true, equip: false);
     }
 
@@ -159,8 +158,7 @@ public class InventoryBar : Component
     {
         if (mouse != null)
             mouse.onRightClick -= OnWorldRightClick;
-        if (instance == this)
-            instance = null;
+        GameWorld.Of(Host).ClearSingle(this);
     }
 
     private void OnWorldRightClick(Vector3 pos) => CancelSelection();

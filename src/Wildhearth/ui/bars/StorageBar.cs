@@ -13,7 +13,6 @@ public class StorageBar : UIPanel
     /// <summary>The panel closes once the player is farther from the chest than this many times its use range.</summary>
     public const float CloseRangeFactor = 1.2f;
 
-    private static StorageBar? instance;
 
     /// <summary>The storage slots, in storage slot order.</summary>
     public List<ItemSlot> slots = new();
@@ -39,7 +38,7 @@ public class StorageBar : UIPanel
         display_speed = 2f;
     }
 
-    public static StorageBar? Get() => instance;
+    public static StorageBar? Get() => GameWorld.Current?.Single<StorageBar>();
 
     /// <summary>Opens the panel on a chest: its uid and how many places it has.</summary>
     public void ShowStorage(string uid, int max)
@@ -163,7 +162,7 @@ public class StorageBar : UIPanel
     protected override void OnCreated()
     {
         base.OnCreated();
-        instance = this;
+        GameWorld.Of(Host).SetSingle(this);
         ItemBars.Wire(slots, OnClickSlot, OnClickSlotRight, keys: false, equip: false);
         if (close_button != null)
             close_button.onClick += () => Hide(false);
@@ -193,8 +192,7 @@ public class StorageBar : UIPanel
     {
         if (mouse != null)
             mouse.onRightClick -= OnWorldRightClick;
-        if (instance == this)
-            instance = null;
+        GameWorld.Of(Host).ClearSingle(this);
     }
 
     private void OnWorldRightClick(Vector3 pos) => CancelSelection();

@@ -5,12 +5,11 @@ namespace Wildhearth;
 /// <summary>The full-screen black cover that scene changes fade through, with an optional line of text on it.</summary>
 public class BlackPanel : UIPanel
 {
-    private static BlackPanel? instance;
 
     /// <summary>Text shown on the black while it is up, such as what is loading; optional.</summary>
     public UIText? text;
 
-    public static BlackPanel? Get() => instance;
+    public static BlackPanel? Get() => GameWorld.Current?.Single<BlackPanel>();
 
     /// <summary>Writes the text (when the panel has a text widget) and shows the panel.</summary>
     public void ShowText(string message, bool instant)
@@ -31,12 +30,11 @@ public class BlackPanel : UIPanel
     protected override void OnCreated()
     {
         base.OnCreated();
-        instance = this;
+        GameWorld.Of(Host).SetSingle(this);
     }
 
     protected override void OnDestroyed()
     {
-        if (instance == this)
-            instance = null;
+        GameWorld.Of(Host).ClearSingle(this);
     }
 }

@@ -5,7 +5,6 @@ namespace Wildhearth;
 /// <summary>The dialog that shows a title and a body text, such as what an item says when read, until it is closed.</summary>
 public class ReadPanel : UIPanel
 {
-    private static ReadPanel? instance;
 
     /// <summary>Text widget of the title.</summary>
     public UIText? title;
@@ -16,7 +15,7 @@ public class ReadPanel : UIPanel
     /// <summary>The button that closes the panel; optional.</summary>
     public UIButton? ok_button;
 
-    public static ReadPanel? Get() => instance;
+    public static ReadPanel? Get() => GameWorld.Current?.Single<ReadPanel>();
 
     public void ShowPanel(string heading, string body)
     {
@@ -32,14 +31,13 @@ public class ReadPanel : UIPanel
     protected override void OnCreated()
     {
         base.OnCreated();
-        instance = this;
+        GameWorld.Of(Host).SetSingle(this);
         if (ok_button != null)
             ok_button.onClick += ClickOK;
     }
 
     protected override void OnDestroyed()
     {
-        if (instance == this)
-            instance = null;
+        GameWorld.Of(Host).ClearSingle(this);
     }
 }

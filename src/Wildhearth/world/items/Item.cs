@@ -70,7 +70,7 @@ public class Item : Component
     public static Item? GetByUID(string? uid) => ItemRegistry.ByUID(uid);
 
     /// <summary>Every live item, in order of creation: the registry itself.</summary>
-    public static IReadOnlyList<Item> GetAll() => ItemRegistry.item_list;
+    public static IReadOnlyList<Item> GetAll() => GameWorld.Current is { } world ? ItemRegistry.Of(world).All : [];
 
     /// <summary>The object is active and the inventory has room for the whole stack.</summary>
     public bool CanTakeItem() =>
@@ -161,7 +161,7 @@ public class Item : Component
     {
         selectable = GetComponent<Selectable>();
         unique_id = GetComponent<UniqueID>();
-        ItemRegistry.item_list.Add(this);
+        ItemRegistry.Of(GameWorld.Of(Host)).Add(this);
         if (selectable != null)
             selectable.onUse += OnUse;
     }
@@ -190,7 +190,7 @@ public class Item : Component
 
     protected override void OnDestroyed()
     {
-        ItemRegistry.item_list.Remove(this);
+        ItemRegistry.Of(GameWorld.Of(Host)).Remove(this);
         if (selectable != null)
             selectable.onUse -= OnUse;
     }

@@ -2,44 +2,19 @@ using System.Numerics;
 
 namespace Wildhearth;
 
-/// <summary>
-/// The live items of the loaded scene and the searches over them, and the link that lets the wear
-/// of the save record spoil the dropped items lying here.
-/// </summary>
+/// <summary>The live items of a game's world and the searches over them.</summary>
 internal static class ItemRegistry
 {
     /// <summary>Every live item, in order of creation; items join at creation and leave when destroyed.</summary>
-    public static readonly List<Item> item_list = new();
+    public static WorldRegistry<Item> Of(GameWorld world) => world.Registry<Item>();
 
     /// <summary>The nearest item strictly within the range; inactive items count, the earlier wins a tie.</summary>
-    public static Item? Nearest(Vector3 pos, float range)
-    {
-        float best = range;
-        Item? result = null;
-        foreach (var item in item_list)
-        {
-            float distance = Vector3.Distance(pos, item.Transform.Position);
-            if (distance < best)
-            {
-                result = item;
-                best = distance;
-            }
-        }
-        return result;
-    }
+    public static Item? Nearest(Vector3 pos, float range) =>
+        GameWorld.Current is { } world ? Of(world).Nearest(pos, range, static item => item.Transform.Position) : null;
 
     /// <summary>The first item with that uid (ordinal); none for an empty uid.</summary>
-    public static Item? ByUID(string? uid)
-    {
-        if (string.IsNullOrEmpty(uid))
-            return null;
-        foreach (var item in item_list)
-        {
-            if (string.Equals(item.GetUID(), uid, StringComparison.Ordinal))
-                return item;
-        }
-        return null;
-    }
+    public static Item? ByUID(string? uid) =>
+        GameWorld.Current is { } world ? Of(world).ByUID(uid, static item => item.GetUID()) : null;
 
     /// <summary>
     /// Makes sure the running game's wear tells this registry about expired dropped items, exactly

@@ -76,10 +76,10 @@ public class Selectable : Component, IHasGroups
     public static Selectable? GetByUID(string? uid) => SelectableSearch.ByUID(uid);
 
     /// <summary>The active registry itself, in activation order.</summary>
-    public static IReadOnlyList<Selectable> GetAllActive() => SelectableSearch.active_list;
+    public static IReadOnlyList<Selectable> GetAllActive() => GameWorld.Current is { } world ? SelectableSearch.Active(world).All : [];
 
     /// <summary>The registry of every live selectable itself, in creation order.</summary>
-    public static IReadOnlyList<Selectable> GetAll() => SelectableSearch.selectable_list;
+    public static IReadOnlyList<Selectable> GetAll() => GameWorld.Current is { } world ? SelectableSearch.All(world).All : [];
 
     /// <summary>Tells the click listeners; the player calls it when the object is clicked outside build mode.</summary>
     public void Select() => onSelect?.Invoke();
@@ -138,10 +138,11 @@ public class Selectable : Component, IHasGroups
         }
         // A hidden outline would otherwise stay as it was until the object runs again.
         outlineView?.Show(false);
+        var active = SelectableSearch.Active(GameWorld.Of(Host));
         if (visible)
-            SelectableSearch.active_list.Add(this);
+            active.Add(this);
         else
-            SelectableSearch.active_list.Remove(this);
+            active.Remove(this);
     }
 
     /// <summary>Destroys the object after <paramref name="delay"/> seconds and tells the destroy listeners at once, while it is still alive.</summary>
@@ -201,8 +202,9 @@ public class Selectable : Component, IHasGroups
     protected override void OnCreated()
     {
         unique_id = GetComponent<UniqueID>();
-        SelectableSearch.selectable_list.Add(this);
-        SelectableSearch.active_list.Add(this);
+        var world = GameWorld.Of(Host);
+        SelectableSearch.All(world).Add(this);
+        SelectableSearch.Active(world).Add(this);
         is_active = true;
         scripts.AddRange(Owner.GetComponents<Component>().Where(IsGameBehaviour));
         active_groups.AddRange(groups);
@@ -225,8 +227,9 @@ public class Selectable : Component, IHasGroups
 
     protected override void OnDestroyed()
     {
-        SelectableSearch.selectable_list.Remove(this);
-        SelectableSearch.active_list.Remove(this);
+        var world = GameWorld.Of(Host);
+        SelectableSearch.All(world).Remove(this);
+        SelectableSearch.Active(world).Remove(this);
     }
 
     /// <summary>The game's own behaviours; the platform's bodies, shapes and renderers keep running for distance.</summary>

@@ -3,16 +3,16 @@ using System.Numerics;
 namespace Wildhearth;
 
 /// <summary>
-/// The two registries of live selectables and the one nearest-search loop the filters share:
-/// strictly nearest within the range, the earlier entry of the active list winning a tie.
+/// The two registries of live selectables in a game's world and the filters their nearest searches
+/// add to the shared rule: switched-on entries of the active list only, and optionally the entry's own use range.
 /// </summary>
 internal static class SelectableSearch
 {
     /// <summary>Every live selectable, in order of creation.</summary>
-    public static readonly List<Selectable> selectable_list = new();
+    public static WorldRegistry<Selectable> All(GameWorld world) => world.Registry<Selectable>();
 
     /// <summary>The live selectables not switched off for distance, in the order they were (re)activated.</summary>
-    public static readonly List<Selectable> active_list = new();
+    public static WorldRegistry<Selectable> Active(GameWorld world) => world.Registry<Selectable>("active");
 
     /// <summary>
     /// The nearest active entry closer than <paramref name="range"/> that passes <paramref name="filter"/>;
@@ -20,32 +20,15 @@ internal static class SelectableSearch
     /// </summary>
     public static Selectable? Nearest<TState>(Vector3 pos, float range, TState state, Func<Selectable, TState, bool> filter, bool withinUseRange = false)
     {
-        float best = range;
-        Selectable? result = null;
-        foreach (var entry in active_list)
-        {
-            if (!entry.Enabled || !entry.Owner.ActiveInHierarchy || !filter(entry, state))
-                continue;
-            float distance = Vector3.Distance(pos, entry.GetPosition());
-            if (distance < best && (!withinUseRange || distance < entry.use_range))
-            {
-                result = entry;
-                best = distance;
-            }
-        }
-        return result;
+        if (GameWorld.Current is not { } world)
+            return null;
+        return Active(world).Nearest(pos, range, PositionOf, (state, filter, withinUseRange), static (entry, s, distance) =>
+            entry.Enabled && entry.Owner.ActiveInHierarchy && s.filter(entry, s.state) && (!s.withinUseRange || distance < entry.use_range));
     }
 
     /// <summary>The first active entry with that uid; none for an empty uid.</summary>
-    public static Selectable? ByUID(string? uid)
-    {
-        if (string.IsNullOrEmpty(uid))
-            return null;
-        foreach (var entry in active_list)
-        {
-            if (string.Equals(entry.GetUID(), uid, StringComparison.Ordinal))
-                return entry;
-        }
-        return null;
-    }
+    public static Selectable? ByUID(string? uid) =>
+        GameWorld.Current is { } world ? Active(world).ByUID(uid, static s => s.GetUID()) : null;
+
+    private static Vector3 PositionOf(Selectable entry) => entry.GetPosition();
 }

@@ -8,33 +8,31 @@ namespace Wildhearth.Tests.Audio;
 /// </summary>
 internal sealed class AudioScene : IDisposable
 {
-    private static readonly Lazy<ContentStore> Shipped = new(() =>
-    {
-        var root = ContentLocator.FindShipped() ?? throw new InvalidOperationException("The shipped content folder was not found.");
-        var store = GameContent.CreateStore(root);
-        var errors = store.Load();
-        Assert.False(errors.HasErrors, errors.ToString());
-        return store;
-    });
+    private readonly GameTestHost game;
+
 
     private readonly string dataRoot = Directory.CreateTempSubdirectory("wildhearth-audio-").FullName;
 
     public AudioScene(bool withRecord = true)
     {
         PlayerData.Unload();
-        Host = GameHost.Create(new GameHostOptions { Content = Shipped.Value, Data = new DataFolder(dataRoot), RandomSeed = 7 });
+        game = GameTestHost.Start(ShippedContent.Store, seed: 7, dataRoot: dataRoot);
+        Host = game.Host;
         if (withRecord)
             PlayerData.NewGame();
-        var template = Shipped.Value.GetTemplate("game/audio_manager") ?? throw new InvalidOperationException("game/audio_manager is not shipped.");
+        var template = ShippedContent.Store.GetTemplate("game/audio_manager") ?? throw new InvalidOperationException("game/audio_manager is not shipped.");
         Audio = template.Instantiate(Host).GetComponent<TheAudio>()!;
     }
 
     public SceneHost Host { get; }
+
+    /// <summary>The test host this fixture runs on: its log, its world, its folders.</summary>
+    public GameTestHost Harness => game;
     public TheAudio Audio { get; }
     public AudioMixer Mixer => Host.GetSystem<AudioMixer>()!;
 
     /// <summary>A shipped sound by name ("craft": 1.15 s, "fire_crackle": 3 s).</summary>
-    public static AudioClip Clip(string name) => Shipped.Value.GetClip(name) ?? throw new InvalidOperationException($"{name} is not shipped.");
+    public static AudioClip Clip(string name) => ShippedContent.Store.GetClip(name) ?? throw new InvalidOperationException($"{name} is not shipped.");
 
     /// <summary>Runs frames of 0.02 s for about this many seconds.</summary>
     public void Run(float seconds)
@@ -46,14 +44,19 @@ internal sealed class AudioScene : IDisposable
 
     public void Dispose()
     {
-        Host.UnloadScene();
-        PlayerData.Unload();
         try
         {
-            Directory.Delete(dataRoot, recursive: true);
+            game.Dispose();
         }
-        catch (IOException)
+        finally
         {
+            try
+            {
+                Directory.Delete(dataRoot, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
         }
     }
 }

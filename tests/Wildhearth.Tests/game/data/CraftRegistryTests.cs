@@ -3,7 +3,6 @@ using Wildhearth.Runtime;
 namespace Wildhearth.Tests.data;
 
 /// <summary>The registries TheData fills: lookup order, duplicates, the crafting menu's list and recipe costs.</summary>
-[Collection(DataCollection.Name)]
 public sealed class CraftRegistryTests : IDisposable
 {
     private readonly DataFolder folder = new();
@@ -50,6 +49,7 @@ public sealed class CraftRegistryTests : IDisposable
         var (store, errors) = folder.Load();
         using var capture = Log.Capture();
         folder.StartWith(store);
+        folder.Harness!.ExpectError("did not load without errors");
 
         var error = Assert.Single(errors.All);
         Assert.Equal("Items/b.json", error.File);
@@ -115,8 +115,8 @@ public sealed class CraftRegistryTests : IDisposable
     {
         folder.With("Items/stick.json", """{ "id": "stick" }""")
             .With("Game/settings.json", """{ "game_time_mult": 48, "night_light_dir_intensity": 0.1 }""");
-        var host = new SceneHost(folder.Load().Store);
-        var data = host.CreateObject("Data").AddComponent<TheData>();
+        var data = folder.StartWith(folder.Load().Store);
+        var host = data.Host;
 
         Assert.Same(data, TheData.Get());
         Assert.Same(data.data, GameData.Get());

@@ -3,12 +3,14 @@ using Wildhearth.Runtime;
 namespace Wildhearth.Tests.data;
 
 /// <summary>
-/// A throwaway content folder loaded with the game's kinds, and a scene whose <see cref="TheData"/>
-/// fills the registries from it; disposing unloads the scene (emptying them) and deletes the folder.
+/// A throwaway content folder loaded with the game's kinds, and a game (<see cref="GameTestHost"/>)
+/// whose <see cref="TheData"/> fills the registries from it; disposing unloads the scene (emptying
+/// them) and deletes the folder.
 /// </summary>
 internal sealed class DataFolder : IDisposable
 {
-    private SceneHost? host;
+    private GameTestHost? game;
+    private SceneHost? bareHost;
 
     public DataFolder()
     {
@@ -17,6 +19,9 @@ internal sealed class DataFolder : IDisposable
     }
 
     public string Root { get; }
+
+    /// <summary>The running game once started on a store; none before, or on a bare host.</summary>
+    public GameTestHost? Harness => game;
 
     public DataFolder With(string relativePath, string json)
     {
@@ -42,15 +47,38 @@ internal sealed class DataFolder : IDisposable
         return StartWith(store);
     }
 
+    /// <summary>A scene holding a <see cref="TheData"/> on the store; without one, on a bare host that has none to give.</summary>
     public TheData StartWith(ContentStore? store)
     {
-        host = new SceneHost(store);
+        SceneHost host;
+        if (store != null)
+        {
+            game = GameTestHost.Start(store);
+            host = game.Host;
+        }
+        else
+        {
+            host = bareHost = new SceneHost();
+            host.MakeCurrent();
+        }
         return host.CreateObject("Data").AddComponent<TheData>();
     }
 
     public void Dispose()
     {
-        host?.UnloadScene();
+        bareHost?.UnloadScene();
+        try
+        {
+            game?.Dispose();
+        }
+        finally
+        {
+            DeleteRoot();
+        }
+    }
+
+    private void DeleteRoot()
+    {
         try
         {
             Directory.Delete(Root, recursive: true);

@@ -1,7 +1,6 @@
 namespace Wildhearth.Tests.data;
 
 /// <summary>Rules that need loaded content: choosing a merge action and a plant's stage template.</summary>
-[Collection(DataCollection.Name)]
 public sealed class MergeAndStageTests : IDisposable
 {
     private readonly DataFolder folder = new();

@@ -3,23 +3,15 @@ using Wildhearth.Runtime;
 namespace Wildhearth.Tests.data;
 
 /// <summary>The definitions the game ships: they load, and their numbers keep the survival pace intended.</summary>
-[Collection(DataCollection.Name)]
 public sealed class ShippedDataTests
 {
-    private static ContentStore LoadShipped()
-    {
-        var root = ContentLocator.FindShipped() ?? throw new InvalidOperationException("The shipped content folder was not found.");
-        var store = GameContent.CreateStore(root);
-        var errors = store.Load();
-        Assert.False(errors.HasErrors, errors.ToString());
-        return store;
-    }
+    private static ContentStore LoadShipped() => ShippedContent.Store;
 
     [Fact]
     public void TheShippedContentLoadsIntoTheRegistriesWithItsGameRecord()
     {
-        var store = LoadShipped();
-        var host = new SceneHost(store);
+        using var running = GameTestHost.Shipped();
+        var host = running.Host;
         using var capture = Log.Capture();
 
         host.CreateObject("Data").AddComponent<TheData>();

@@ -6,7 +6,7 @@ namespace Wildhearth.Tests.Ids;
 /// <summary>The id registry, the generator and the distinct ids given to a list of objects.</summary>
 public sealed class UniqueIDTests : IDisposable
 {
-    private readonly List<SceneHost> hosts = new();
+    private readonly List<GameTestHost> games = new();
 
     [Fact]
     public void The_later_of_two_equal_ids_is_found_and_keeps_the_registry_when_the_earlier_goes_or_loses_it()
@@ -89,7 +89,7 @@ public sealed class UniqueIDTests : IDisposable
     [Fact]
     public void An_authored_placement_id_reaches_the_component_and_leaves_with_its_scene()
     {
-        using var world = new GameWorld()
+        using var world = new TestGame()
             .WithScenes(("Meadow", [
                 """{ "name": "Stump", "unique_id": "stump_3", "components": [ { "$type": "UniqueID", "uid_prefix": "stump_" } ] }""",
             ]));
@@ -106,8 +106,8 @@ public sealed class UniqueIDTests : IDisposable
 
     public void Dispose()
     {
-        foreach (var host in hosts)
-            host.UnloadScene();
+        foreach (var game in games)
+            game.Dispose();
     }
 
     private string[] IdsFromSeed(int seed)
@@ -124,9 +124,9 @@ public sealed class UniqueIDTests : IDisposable
 
     private SceneHost NewHost(int seed)
     {
-        var host = new SceneHost(randomSeed: seed);
-        hosts.Add(host);
-        return host;
+        var game = GameTestHost.Start(seed: seed);
+        games.Add(game);
+        return game.Host;
     }
 
     private static UniqueID Identified(SceneHost host, string id)

@@ -12,21 +12,14 @@ internal sealed class LightingScene : IDisposable
 {
     public static readonly Quaternion SunStart = Rotations.Euler(50f, -35f, 0f);
 
-    private static readonly Lazy<ContentStore> Shipped = new(() =>
-    {
-        var root = ContentLocator.FindShipped() ?? throw new InvalidOperationException("The shipped content folder was not found.");
-        var store = GameContent.CreateStore(root);
-        var errors = store.Load();
-        Assert.False(errors.HasErrors, errors.ToString());
-        return store;
-    });
+    private readonly GameTestHost running;
 
     private readonly string dataRoot = Directory.CreateTempSubdirectory("wildhearth-light-").FullName;
 
     public LightingScene(float hour)
     {
-        PlayerData.Unload();
-        Host = GameHost.Create(new GameHostOptions { Content = Shipped.Value, Data = new DataFolder(dataRoot) });
+        running = GameTestHost.Start(ShippedContent.Store, dataRoot: dataRoot);
+        Host = running.Host;
         var game = Host.CreateObject("Game");
         // The store's settings record is shared by every host on it; tests change a copy of their own.
         game.AddComponent<TheData>().data = new GameData();
@@ -38,11 +31,14 @@ internal sealed class LightingScene : IDisposable
         sun.Transform.Rotation = SunStart;
         Sun = sun.AddComponent<DirectionalLight>();
         Environment = Host.CreateObject("Environment").AddComponent<SceneEnvironment>();
-        var template = Shipped.Value.GetTemplate("game/render") ?? throw new InvalidOperationException("game/render is not shipped.");
+        var template = ShippedContent.Store.GetTemplate("game/render") ?? throw new InvalidOperationException("game/render is not shipped.");
         Render = template.Instantiate(Host).GetComponent<TheRender>()!;
     }
 
     public SceneHost Host { get; }
+
+    /// <summary>The test host this fixture runs on: its log, its world, its folders.</summary>
+    public GameTestHost Harness => running;
     public TheGame Game { get; }
     public DirectionalLight Sun { get; }
     public SceneEnvironment Environment { get; }
@@ -66,14 +62,19 @@ internal sealed class LightingScene : IDisposable
 
     public void Dispose()
     {
-        Host.UnloadScene();
-        PlayerData.Unload();
         try
         {
-            Directory.Delete(dataRoot, recursive: true);
+            running.Dispose();
         }
-        catch (IOException)
+        finally
         {
+            try
+            {
+                Directory.Delete(dataRoot, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
         }
     }
 }

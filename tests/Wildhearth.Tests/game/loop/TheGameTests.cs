@@ -8,7 +8,7 @@ public sealed class TheGameTests : IDisposable
 {
     private static readonly Vector3 SceneStart = new(1f, 0f, 1f);
 
-    private readonly GameWorld world = new();
+    private readonly TestGame world = new();
 
     public TheGameTests()
     {
@@ -16,12 +16,12 @@ public sealed class TheGameTests : IDisposable
             .WithScenes(
                 ("Menu", []),
                 ("World", [
-                    GameWorld.GameObject,
-                    GameWorld.Player(SceneStart),
-                    GameWorld.Zone("Entry A", new Vector3(10f, 0f, 0f), "Cave", 1, 2, new Vector3(0f, 0f, -3f)),
-                    GameWorld.Zone("Entry B", new Vector3(20f, 0f, 0f), "Cave", 1, 2, new Vector3(3f, 0f, 0f)),
+                    TestGame.GameObject,
+                    TestGame.Player(SceneStart),
+                    TestGame.Zone("Entry A", new Vector3(10f, 0f, 0f), "Cave", 1, 2, new Vector3(0f, 0f, -3f)),
+                    TestGame.Zone("Entry B", new Vector3(20f, 0f, 0f), "Cave", 1, 2, new Vector3(3f, 0f, 0f)),
                 ]),
-                ("Cave", [GameWorld.GameObject]));
+                ("Cave", [TestGame.GameObject]));
         world.Start();
     }
 

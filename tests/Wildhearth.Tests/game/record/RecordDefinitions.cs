@@ -1,8 +1,8 @@
 namespace Wildhearth.Tests.record;
 
 /// <summary>
-/// A few item and construction definitions put straight into the registries, with a fresh record to
-/// work on; disposing empties the registries again.
+/// A few item and construction definitions put straight into a game's registries (a game without a
+/// scene, <see cref="GameTestHost"/>), with a fresh record to work on; disposing ends that game.
 /// </summary>
 internal sealed class RecordDefinitions : IDisposable
 {
@@ -48,6 +48,8 @@ internal sealed class RecordDefinitions : IDisposable
     public static readonly ConstructionData Tent = new() { id = "tent", durability_type = DurabilityType.UsageTime, durability = 6f };
     public static readonly ConstructionData Wall = new() { id = "wall" };
 
+    private readonly GameTestHost game = GameTestHost.Start();
+
     public RecordDefinitions()
     {
         ItemData.Load([Stone, Pebble, Bowl, Soup, Meat, Axe, Sword, Torch, Helmet]);
@@ -57,10 +59,7 @@ internal sealed class RecordDefinitions : IDisposable
 
     public PlayerData Record { get; } = new("record-tests");
 
-    public void Dispose()
-    {
-        ItemData.Load([]);
-        ConstructionData.Load([]);
-        CraftData.Load();
-    }
+    public GameTestHost Harness => game;
+
+    public void Dispose() => game.Dispose();
 }

@@ -4,7 +4,6 @@ using System.Reflection;
 namespace Wildhearth.Tests.Save;
 
 /// <summary>The record's repair of old data and its position and rotation copies.</summary>
-[Collection(SaveCollection.Name)]
 public sealed class PlayerDataTests
 {
     public static TheoryData<string> Maps =>

@@ -3,7 +3,6 @@ using Wildhearth.Runtime;
 namespace Wildhearth.Tests.Save;
 
 /// <summary>Damaged and hostile save files: each is refused with a log line, kept aside whole, and replaced by its backup.</summary>
-[Collection(SaveCollection.Name)]
 public sealed class SaveFileRejectionTests
 {
     // Far above what loading a real save takes, far below what a file claiming billions of entries would.
@@ -36,6 +35,7 @@ public sealed class SaveFileRejectionTests
         }
 
         using LogCapture log = Log.Capture();
+        folder.Harness.ExpectError("Error Loading Data ");
         long before = GC.GetAllocatedBytesForCurrentThread();
         PlayerData loaded = PlayerData.Load("player");
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -59,6 +59,7 @@ public sealed class SaveFileRejectionTests
         byte[] bad = DamagedSaveFiles.Get("cut in the middle");
         File.WriteAllBytes(path, bad);
         using LogCapture log = Log.Capture();
+        folder.Harness.ExpectError("Error Loading Data ");
 
         PlayerData record = PlayerData.Load("player");
         record.xp = 5;
@@ -77,6 +78,7 @@ public sealed class SaveFileRejectionTests
         File.WriteAllBytes(path, DamagedSaveFiles.Get("garbage"));
         File.WriteAllBytes(path + ".bak", DamagedSaveFiles.Get("cut in the middle"));
         using LogCapture log = Log.Capture();
+        folder.Harness.ExpectError("Error Loading Data ");
 
         PlayerData record = PlayerData.Load("player");
 

@@ -3,7 +3,6 @@ using Wildhearth.Runtime;
 namespace Wildhearth.Tests.Save;
 
 /// <summary>The save lifecycle on disk: first start, save and load, backups, failed saves, deletes.</summary>
-[Collection(SaveCollection.Name)]
 public sealed class SaveSystemTests
 {
     [Fact]
@@ -73,6 +72,7 @@ public sealed class SaveSystemTests
         // A folder where the backup must go makes the final swap fail.
         Directory.CreateDirectory(folder.SavePath("player") + ".bak");
         using LogCapture log = Log.Capture();
+        folder.Harness.ExpectError("Error Saving Data ");
 
         record.xp = 99;
         record.Save();
@@ -188,6 +188,8 @@ public sealed class SaveSystemTests
     {
         using var folder = new SaveTestFolder();
         using LogCapture log = Log.Capture();
+        folder.Harness.ExpectError("Error Loading Data ");
+        folder.Harness.ExpectError("Error Saving Data ");
 
         PlayerData record = PlayerData.Load("../escape");
         record.Save();

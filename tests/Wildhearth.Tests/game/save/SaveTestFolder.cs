@@ -2,17 +2,25 @@ using Wildhearth.Runtime;
 
 namespace Wildhearth.Tests.Save;
 
-/// <summary>A temporary data folder and settings store the save system is configured with, removed afterwards.</summary>
+/// <summary>
+/// A game without a scene (<see cref="GameTestHost"/>) whose save system is pointed at a temporary
+/// data folder and settings store of the test's own; removed afterwards.
+/// </summary>
 internal sealed class SaveTestFolder : IDisposable
 {
+    private readonly GameTestHost game;
+
     public SaveTestFolder()
     {
         Path = Directory.CreateTempSubdirectory("wildhearth-save-").FullName;
+        game = GameTestHost.Start(dataRoot: Path);
         Folder = new DataFolder(Path);
         Settings = new SettingsStore(System.IO.Path.Combine(Path, SettingsStore.DefaultFileName));
         SaveSystem.Configure(Folder, Settings);
-        PlayerData.Unload();
     }
+
+    /// <summary>The game the save system belongs to, for its log.</summary>
+    public GameTestHost Harness => game;
 
     public string Path { get; }
 
@@ -32,7 +40,13 @@ internal sealed class SaveTestFolder : IDisposable
 
     public void Dispose()
     {
-        PlayerData.Unload();
-        Directory.Delete(Path, recursive: true);
+        try
+        {
+            game.Dispose();
+        }
+        finally
+        {
+            Directory.Delete(Path, recursive: true);
+        }
     }
 }

@@ -10,7 +10,7 @@ public sealed class ExitZoneTests : IDisposable
     private static readonly Vector3 Inside = Vector3.Zero;
     private static readonly Vector3 Outside = new(8f, 0f, 0f);
 
-    private readonly GameWorld world = new();
+    private readonly TestGame world = new();
 
     public void Dispose() => world.Dispose();
 
@@ -110,12 +110,12 @@ public sealed class ExitZoneTests : IDisposable
     {
         world.WithScenes(
             ("Menu", []),
-            ("Meadow", [GameWorld.GameObject, GameWorld.Player(Inside), GameWorld.Zone("Exit", Vector3.Zero, exitTo, 2, 1, Vector3.Zero)]),
+            ("Meadow", [TestGame.GameObject, TestGame.Player(Inside), TestGame.Zone("Exit", Vector3.Zero, exitTo, 2, 1, Vector3.Zero)]),
             ("Cave", [
-                GameWorld.GameObject,
-                GameWorld.Player(new Vector3(-5f, 0f, -5f)),
-                GameWorld.Zone("Entry A", new Vector3(10f, 0f, 0f), "Meadow", 1, 2, new Vector3(0f, 0f, -3f)),
-                GameWorld.Zone("Entry B", new Vector3(20f, 0f, 0f), "Meadow", 1, 2, new Vector3(3f, 0f, 0f)),
+                TestGame.GameObject,
+                TestGame.Player(new Vector3(-5f, 0f, -5f)),
+                TestGame.Zone("Entry A", new Vector3(10f, 0f, 0f), "Meadow", 1, 2, new Vector3(0f, 0f, -3f)),
+                TestGame.Zone("Entry B", new Vector3(20f, 0f, 0f), "Meadow", 1, 2, new Vector3(3f, 0f, 0f)),
             ]));
         world.Start().LoadScene(scene);
     }

@@ -6,11 +6,11 @@ namespace Wildhearth.Tests.Scenes;
 /// <summary>Scene changes: by name where the scene list has it, else the world scene; the record saved on the way.</summary>
 public sealed class SceneNavTests : IDisposable
 {
-    private readonly GameWorld world = new();
+    private readonly TestGame world = new();
 
     public SceneNavTests()
     {
-        world.WithScenes(("Menu", [GameWorld.GameObject]), ("World", [GameWorld.GameObject]), ("Cave", [GameWorld.GameObject]));
+        world.WithScenes(("Menu", [TestGame.GameObject]), ("World", [TestGame.GameObject]), ("Cave", [TestGame.GameObject]));
         world.Start().LoadScene("Menu");
     }
 

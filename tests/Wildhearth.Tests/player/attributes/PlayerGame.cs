@@ -10,6 +10,8 @@ namespace Wildhearth.Tests.Player;
 /// </summary>
 internal sealed class PlayerGame : IDisposable
 {
+    private readonly GameTestHost game;
+
     public const float Frame = 0.02f;
 
     /// <summary>The clock of the default content: 3600 game hours per real hour.</summary>
@@ -33,8 +35,8 @@ internal sealed class PlayerGame : IDisposable
         var errors = Store.Load();
         Assert.False(errors.HasErrors, errors.ToString());
 
-        PlayerData.Unload();
-        Host = GameHost.Create(new GameHostOptions { Content = Store, Data = new DataFolder(DataRoot) });
+        game = GameTestHost.Start(Store, dataRoot: root);
+        Host = game.Host;
         var floor = Host.CreateObject("Floor");
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
         floor.AddComponent<BoxCollider>().size = new Vector3(60f, 1f, 60f);
@@ -49,6 +51,9 @@ internal sealed class PlayerGame : IDisposable
     public ContentStore Store { get; }
 
     public SceneHost Host { get; }
+
+    /// <summary>The test host this fixture runs on: its log, its world, its folders.</summary>
+    public GameTestHost Harness => game;
 
     public TheGame Game { get; }
 
@@ -115,14 +120,19 @@ internal sealed class PlayerGame : IDisposable
 
     public void Dispose()
     {
-        Host.UnloadScene();
-        PlayerData.Unload();
         try
         {
-            Directory.Delete(root, recursive: true);
+            game.Dispose();
         }
-        catch (IOException)
+        finally
         {
+            try
+            {
+                Directory.Delete(root, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
         }
     }
 

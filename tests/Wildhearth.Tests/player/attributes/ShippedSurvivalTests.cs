@@ -5,40 +5,19 @@ namespace Wildhearth.Tests.Player;
 /// <summary>The shipped Homestead with the shipped player: full bars in a new game, and a death by hunger and thirst that ends it.</summary>
 public sealed class ShippedSurvivalTests : IDisposable
 {
-    private static readonly Lazy<ContentStore> Shipped = new(() =>
-    {
-        var root = ContentLocator.FindShipped() ?? throw new InvalidOperationException("The shipped content folder was not found.");
-        var store = GameContent.CreateStore(root);
-        var errors = store.Load();
-        Assert.False(errors.HasErrors, errors.ToString());
-        return store;
-    });
-
-    private readonly string root = Directory.CreateTempSubdirectory("wildhearth-shipped-").FullName;
+    private readonly GameTestHost game = GameTestHost.Shipped();
     private readonly SceneHost host;
 
     public ShippedSurvivalTests()
     {
-        PlayerData.Unload();
-        host = GameHost.Create(new GameHostOptions { Content = Shipped.Value, Data = new DataFolder(Path.Combine(root, "data")) });
+        host = game.Host;
         host.LoadScene("Homestead");
         host.Step(1f / 60f);
     }
 
-    private string SaveFile => Path.Combine(root, "data", PlayerData.DefaultName + ".data");
+    private string SaveFile => Path.Combine(game.DataRoot, PlayerData.DefaultName + ".data");
 
-    public void Dispose()
-    {
-        host.UnloadScene();
-        PlayerData.Unload();
-        try
-        {
-            Directory.Delete(root, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => game.Dispose();
 
     [Theory]
     [InlineData(AttributeType.Health)]

@@ -101,7 +101,8 @@ public sealed class ItemTakeFXTests : IDisposable
     [Fact]
     public void Without_an_effect_in_the_game_settings_nothing_is_created()
     {
-        GameData.Get()!.item_take_fx = null;
+        // Settings of this game's own: the shipped record is shared by every game on the shipped content.
+        TheData.Get()!.data = new GameData { item_take_fx = null };
 
         Assert.Null(ItemTakeFX.DoTakeFX(Vector3.Zero, Stone, 0));
         Assert.Null(world.Host.Find("ItemTakeFX"));

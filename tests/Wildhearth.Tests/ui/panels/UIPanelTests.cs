@@ -7,9 +7,11 @@ public sealed class UIPanelTests : IDisposable
 {
     private const float Step = 0.05f;
 
-    private readonly SceneHost host = new();
+    private readonly GameTestHost game = GameTestHost.Start();
 
-    public void Dispose() => host.UnloadScene();
+    private SceneHost host => game.Host;
+
+    public void Dispose() => game.Dispose();
 
     private T MakePanel<T>(float speed = 2f) where T : UIPanel, new()
     {

@@ -13,14 +13,11 @@ public sealed class PickEatDropReplayTests
     [Fact]
     public void The_replay_takes_the_stone_eats_the_berry_and_drops_the_stone_through_the_slot_menus()
     {
-        var root = ContentLocator.FindShipped()!;
-        var store = GameContent.CreateStore(root);
-        Assert.False(store.Load().HasErrors);
+        var root = ShippedContent.Store.Root;
         Assert.True(ReplayScript.TryLoad(Path.Combine(root, "replays", "pick_eat_drop.replay"), out var script, out var problems), string.Join("\n", problems));
         var replay = new ReplayInputBackend(script);
-        using var data = new TempDataFolder();
-        using var capture = Log.Capture();
-        var host = GameHost.Create(new GameHostOptions { Content = store, Data = new DataFolder(data.Path), Input = replay, RandomSeed = 5 });
+        using var game = GameTestHost.Shipped(replay, seed: 5);
+        var host = game.Host;
         host.GetSystem<InputState>()!.ScreenSize = new Vector2(1280, 720);
         host.LoadScene("Homestead");
 
@@ -45,7 +42,5 @@ public sealed class PickEatDropReplayTests
         Assert.Contains(record.dropped_items.Values, d => d.item_id == "stone" && d.scene == "Homestead");
         Assert.Equal(1, record.CountItemType("fibre"));
         Assert.False(ActionSelectorUI.Get()!.IsVisible());
-        Assert.False(capture.HasErrors, string.Join("\n", capture.Errors));
-        host.UnloadScene();
     }
 }

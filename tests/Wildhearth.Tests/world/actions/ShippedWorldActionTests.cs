@@ -9,23 +9,14 @@ public sealed class ShippedWorldActionTests : IDisposable
 {
     private const float Frame = 1f / 30f;
 
-    private static readonly Lazy<ContentStore> Shipped = new(() =>
-    {
-        var root = ContentLocator.FindShipped() ?? throw new InvalidOperationException("The shipped content folder was not found.");
-        var store = GameContent.CreateStore(root);
-        var errors = store.Load();
-        Assert.False(errors.HasErrors, errors.ToString());
-        return store;
-    });
-
-    private readonly TempDataFolder data = new();
     private readonly ManualInputBackend input = new();
+    private readonly GameTestHost game;
     private readonly SceneHost host;
 
     public ShippedWorldActionTests()
     {
-        PlayerData.Unload();
-        host = GameHost.Create(new GameHostOptions { Content = Shipped.Value, Data = new DataFolder(data.Path), Input = input });
+        game = GameTestHost.Shipped(input);
+        host = game.Host;
         host.GetSystem<InputState>()!.ScreenSize = new Vector2(1280, 720);
         host.LoadScene("Homestead");
         Run(0.2f);
@@ -33,12 +24,7 @@ public sealed class ShippedWorldActionTests : IDisposable
 
     private PlayerCharacter Player => PlayerCharacter.Get() ?? throw new InvalidOperationException("The scene has no player.");
 
-    public void Dispose()
-    {
-        host.UnloadScene();
-        PlayerData.Unload();
-        data.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public void The_player_walks_to_the_pond_s_shore_and_drinks_from_its_menu()

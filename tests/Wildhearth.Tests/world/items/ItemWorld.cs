@@ -18,7 +18,7 @@ internal sealed class ItemWorld : IDisposable
     /// <summary>The game-speed factor at which one real second is one game hour (24 game hours per real hour by default).</summary>
     public const float OneHourPerSecond = 150f;
 
-    private readonly GameWorld world = new();
+    private readonly TestGame world = new();
 
     public ItemWorld(params string[] meadowObjects)
     {
@@ -58,7 +58,7 @@ internal sealed class ItemWorld : IDisposable
     private static string[] Basics =>
     [
         """{ "name": "Data", "components": [ { "$type": "TheData" } ] }""",
-        GameWorld.GameObject,
+        TestGame.GameObject,
         """{ "name": "Floor", "position": [0, -0.5, 0], "components": [ { "$type": "BoxCollider", "size": [60, 1, 60] } ] }""",
     ];
 

@@ -6,26 +6,12 @@ namespace Wildhearth.Tests.items;
 /// <summary>The items the game ships and where they lie: every definition can lie in the world, and the homestead's pickups and bushes behave as a player meets them.</summary>
 public sealed class ShippedItemsTests : IDisposable
 {
-    private static readonly Lazy<ContentStore> Shipped = new(() =>
-    {
-        var root = ContentLocator.FindShipped() ?? throw new InvalidOperationException("The shipped content folder was not found.");
-        var store = GameContent.CreateStore(root);
-        var errors = store.Load();
-        Assert.False(errors.HasErrors, errors.ToString());
-        return store;
-    });
-
-    private readonly TempDataFolder data = new();
+    private GameTestHost? game;
     private SceneHost? host;
 
-    public void Dispose()
-    {
-        host?.UnloadScene();
-        PlayerData.Unload();
-        data.Dispose();
-    }
+    public void Dispose() => game?.Dispose();
 
-    private static IReadOnlyList<ItemData> Items() => Shipped.Value.LoadFolder<ItemData>(GameContent.ItemsFolder);
+    private static IReadOnlyList<ItemData> Items() => ShippedContent.Store.LoadFolder<ItemData>(GameContent.ItemsFolder);
 
     [Fact]
     public void At_least_twenty_five_items_ship_of_every_type_and_wear_each_described_and_able_to_lie_in_the_world()
@@ -48,8 +34,8 @@ public sealed class ShippedItemsTests : IDisposable
     [Fact]
     public void Every_world_template_of_an_item_is_a_pickup_of_that_same_item()
     {
-        PlayerData.Unload();
-        host = GameHost.Create(new GameHostOptions { Content = Shipped.Value, Data = new DataFolder(data.Path) });
+        game = GameTestHost.Shipped();
+        host = game.Host;
 
         foreach (var definition in Items())
         {
@@ -67,8 +53,8 @@ public sealed class ShippedItemsTests : IDisposable
     public void The_homestead_has_its_pickups_and_providers_and_an_axe_taken_near_the_house_stays_taken()
     {
         using var capture = Log.Capture();
-        PlayerData.Unload();
-        host = GameHost.Create(new GameHostOptions { Content = Shipped.Value, Data = new DataFolder(data.Path) });
+        game = GameTestHost.Shipped();
+        host = game.Host;
         host.LoadScene("Homestead");
         host.Step(0.02f);
         host.Step(0.02f);
@@ -99,8 +85,8 @@ public sealed class ShippedItemsTests : IDisposable
     [Fact]
     public void The_forest_floor_has_mushrooms_to_pick()
     {
-        PlayerData.Unload();
-        host = GameHost.Create(new GameHostOptions { Content = Shipped.Value, Data = new DataFolder(data.Path) });
+        game = GameTestHost.Shipped();
+        host = game.Host;
         host.LoadScene("Forest");
         host.Step(0.02f);
 

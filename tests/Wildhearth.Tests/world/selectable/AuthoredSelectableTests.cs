@@ -6,7 +6,7 @@ namespace Wildhearth.Tests.Selectables;
 /// <summary>A selectable and the avatar authored in a scene file, as content describes them.</summary>
 public sealed class AuthoredSelectableTests : IDisposable
 {
-    private readonly GameWorld world = new();
+    private readonly TestGame world = new();
 
     [Fact]
     public void An_authored_object_keeps_its_groups_actions_and_outline_and_the_authored_avatar_walks_over_to_use_it()

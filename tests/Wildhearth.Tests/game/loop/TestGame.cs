@@ -5,20 +5,20 @@ using Wildhearth.Runtime;
 namespace Wildhearth.Tests.Loop;
 
 /// <summary>
-/// A throwaway game: a content folder and a data folder in one temp folder, started the way the
-/// game starts. Disposing unloads the scene (emptying the registries) and forgets the save record.
+/// A game on content the test writes: a content folder beside the data folder in one temp folder,
+/// started through the one test host (<see cref="GameTestHost"/>). Disposing unloads the scene
+/// (emptying the registries), checks the log and removes the folder.
 /// </summary>
-internal sealed class GameWorld : IDisposable
+internal sealed class TestGame : IDisposable
 {
     public const string GameObject = """{ "name": "Game", "components": [ { "$type": "TheGame" } ] }""";
 
-    private SceneHost? host;
+    private GameTestHost? game;
 
-    public GameWorld()
+    public TestGame()
     {
         Root = Directory.CreateTempSubdirectory("wildhearth-game-").FullName;
         Directory.CreateDirectory(ContentRoot);
-        PlayerData.Unload();
     }
 
     public string Root { get; }
@@ -27,11 +27,14 @@ internal sealed class GameWorld : IDisposable
 
     public string DataRoot => Path.Combine(Root, "data");
 
-    public SceneHost Host => host ?? throw new InvalidOperationException("Start the game first.");
+    public SceneHost Host => Game.Host;
+
+    /// <summary>The running game, for its log and its world.</summary>
+    public GameTestHost Game => game ?? throw new InvalidOperationException("Start the game first.");
 
     public string SaveFile => Path.Combine(DataRoot, PlayerData.DefaultName + ".data");
 
-    public GameWorld With(string relativePath, string json)
+    public TestGame With(string relativePath, string json)
     {
         string path = Path.Combine(ContentRoot, relativePath);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -40,7 +43,7 @@ internal sealed class GameWorld : IDisposable
     }
 
     /// <summary>Writes the scene list and one file per scene, each holding the given objects.</summary>
-    public GameWorld WithScenes(params (string Name, string[] Objects)[] scenes)
+    public TestGame WithScenes(params (string Name, string[] Objects)[] scenes)
     {
         var names = string.Join(", ", scenes.Select(s => $"\"{s.Name}\""));
         With("scenes/scenes.json", $$"""{ "scenes": [{{names}}] }""");
@@ -52,21 +55,13 @@ internal sealed class GameWorld : IDisposable
     /// <summary>Loads the content, failing on any error, and starts a host on it; no scene is loaded yet.</summary>
     public SceneHost Start(int seed = 0)
     {
-        var store = GameContent.CreateStore(ContentRoot);
-        store.Types.AddAssembly(typeof(GameWorld).Assembly);
-        var errors = store.Load();
-        Assert.False(errors.HasErrors, errors.ToString());
-        host = GameHost.Create(new GameHostOptions { Content = store, Data = new DataFolder(DataRoot), RandomSeed = seed });
-        return host;
+        var store = ShippedContent.LoadStrictly(ContentRoot, static s => s.Types.AddAssembly(typeof(TestGame).Assembly));
+        game = GameTestHost.Start(store, seed: seed, dataRoot: Root);
+        return game.Host;
     }
 
     /// <summary>Runs frames of 0.02 s (one physics step each) for about this many seconds.</summary>
-    public void Run(float seconds)
-    {
-        int frames = (int)MathF.Round(seconds / 0.02f);
-        for (int i = 0; i < frames; i++)
-            Host.Step(0.02f);
-    }
+    public void Run(float seconds) => Game.Run(seconds);
 
     public FixtureAvatar Avatar() => Host.Find("Player")?.GetComponent<FixtureAvatar>() ?? throw new InvalidOperationException("The scene has no player.");
 
@@ -87,14 +82,19 @@ internal sealed class GameWorld : IDisposable
 
     public void Dispose()
     {
-        host?.UnloadScene();
-        PlayerData.Unload();
         try
         {
-            Directory.Delete(Root, recursive: true);
+            game?.Dispose();
         }
-        catch (IOException)
+        finally
         {
+            try
+            {
+                Directory.Delete(Root, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
         }
     }
 
