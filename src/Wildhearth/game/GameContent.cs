@@ -4,7 +4,7 @@ namespace Wildhearth;
 
 /// <summary>
 /// Prepares a content store for this game: the component classes content may name and the kinds
-/// of definition with their folders.
+/// of definition with their folders; and the kinds of object the save record keeps in the world.
 /// </summary>
 public static class GameContent
 {
@@ -19,6 +19,12 @@ public static class GameContent
 
     /// <summary>Holds the one record of global settings.</summary>
     public const string GameFolder = "Game";
+
+    /// <summary>
+    /// The saved kinds in re-creation order: dropped items first, then (as they join the game)
+    /// constructions, plants and characters. The kinds hold no state of their own.
+    /// </summary>
+    public static IReadOnlyList<ISavedKind> SavedKinds { get; } = [new DroppedItems()];
 
     public static ContentStore CreateStore(string contentRoot)
     {

@@ -42,7 +42,7 @@ public class TheGame : Component
     /// <summary>Set once the save has been deleted after the player's death.</summary>
     public bool DeletedSave;
 
-    private readonly DurabilityWear wear = new();
+    private readonly DurabilityWear wear = new(GameContent.SavedKinds);
     private bool paused;
     private bool paused_by_player;
     private float death_timer;
@@ -60,7 +60,7 @@ public class TheGame : Component
     /// <summary>This build always runs the touch-screen variant of the controls and the UI.</summary>
     public static bool IsMobile() => true;
 
-    /// <summary>The wear of the save record; world objects listen here for what has run out.</summary>
+    /// <summary>The wear of the save record; each saved kind handles its own expired objects, and listeners hear of each.</summary>
     public DurabilityWear Wear => wear;
 
     public void Pause()
@@ -143,7 +143,7 @@ public class TheGame : Component
             MoveCameraTo(target);
         pdata.current_scene = scene;
         spawnHolder = Host.CreateObject(SpawnHolderName);
-        SavedObjectSpawns.SpawnAll(pdata, scene, spawnHolder.Transform);
+        SavedObjectSpawns.SpawnAll(pdata, scene, spawnHolder.Transform, GameContent.SavedKinds);
         FadeInFromBlack();
     }
 

@@ -3,15 +3,24 @@ namespace Wildhearth;
 /// <summary>
 /// The wear of everything in the save record that lasts a time: run once per unpaused frame after the
 /// clock, it counts down durabilities and timed bonuses, and removes, spoils or turns into its
-/// container what has run out. Expired world objects are handed to their components through the events.
+/// container what has run out. The records of each saved kind wear through the kind, which decides
+/// what becomes of its expired objects.
 /// </summary>
 public sealed class DurabilityWear
 {
+    private readonly IReadOnlyList<ISavedKind> kinds;
+
+    /// <summary>Wears the slots, storages and bonuses, and the records of these kinds in their order.</summary>
+    public DurabilityWear(IReadOnlyList<ISavedKind> kinds)
+    {
+        this.kinds = kinds;
+    }
+
     /// <summary>
-    /// A dropped item's durability has run out; the item present in the scene under this uid spoils.
-    /// Raised every frame until that happens, so an item of another scene spoils once its scene is entered.
+    /// A saved kind's record has run out; the kind was told to handle its object. Raised every frame
+    /// until the record is gone, so an object of another scene is handled once its scene is entered.
     /// </summary>
-    public event Action<string>? onDroppedItemExpired;
+    public event Action<ISavedKind, string>? onRecordExpired;
 
     /// <summary>
     /// A built construction's durability has run out; the construction present in the scene under this
@@ -24,7 +33,7 @@ public sealed class DurabilityWear
     {
         WearInventory(data, hours);
         WearEquipment(data, hours);
-        WearDroppedItems(data, hours);
+        WearSavedKinds(data, hours);
         WearStorages(data, hours);
         WearConstructions(data, hours);
         WearTimedBonuses(data, hours);
@@ -50,20 +59,18 @@ public sealed class DurabilityWear
         }
     }
 
-    private void WearDroppedItems(PlayerData data, float hours)
+    // The expired are listed first: handling one may add or drop records of its kind.
+    private void WearSavedKinds(PlayerData data, float hours)
     {
-        var expired = new List<string>();
-        foreach (var dropped in data.dropped_items.Values)
+        foreach (var kind in kinds)
         {
-            if (ItemData.Get(dropped.item_id) is not { } item || !item.HasDurability())
-                continue;
-            if (item.durability_type == DurabilityType.Spoilage)
-                dropped.durability -= hours;
-            if (dropped.durability <= 0f)
-                expired.Add(dropped.uid);
+            var expired = kind.Records(data).Where(record => kind.Wear(record, hours)).Select(record => record.Uid).ToList();
+            foreach (var uid in expired)
+            {
+                kind.Expire(uid);
+                onRecordExpired?.Invoke(kind, uid);
+            }
         }
-        foreach (var uid in expired)
-            onDroppedItemExpired?.Invoke(uid);
     }
 
     private static void WearStorages(PlayerData data, float hours)
@@ -84,11 +91,9 @@ public sealed class DurabilityWear
         var expired = new List<string>();
         foreach (var built in data.built_constructions.Values)
         {
-            if (ConstructionData.Get(built.construction_id) is not { } construction || !construction.HasDurability())
-                continue;
-            if (construction.durability_type is DurabilityType.UsageTime or DurabilityType.Spoilage)
-                built.durability -= hours;
-            if (built.durability <= 0f)
+            // A construction stands in use: its usage time wears as its spoilage does.
+            if (ConstructionData.Get(built.construction_id) is { } construction
+                && RecordWear.Wear(ref built.durability, construction.durability_type, construction.HasDurability(), hours, inUse: true))
                 expired.Add(built.uid);
         }
         foreach (var uid in expired)
@@ -118,11 +123,8 @@ public sealed class DurabilityWear
         var expired = new List<(int, InventoryItemData, ItemData)>();
         foreach (var (slot, entry) in slots)
         {
-            if (ItemData.Get(entry.item_id) is not { } item || !item.HasDurability())
-                continue;
-            if (item.durability_type == DurabilityType.Spoilage || (equipped && item.durability_type == DurabilityType.UsageTime))
-                entry.durability -= hours;
-            if (entry.durability <= 0f)
+            if (ItemData.Get(entry.item_id) is { } item
+                && RecordWear.Wear(ref entry.durability, item.durability_type, item.HasDurability(), hours, inUse: equipped))
                 expired.Add((slot, entry, item));
         }
         return expired;

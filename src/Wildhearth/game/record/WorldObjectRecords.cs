@@ -12,12 +12,10 @@ public static class WorldObjectRecords
     /// <summary>Stores a new record of an item lying at <paramref name="pos"/> in the scene.</summary>
     public static DroppedItemData AddDroppedItem(this PlayerData data, string item_id, string scene, Vector3 pos, int quantity, float durability)
     {
-        var record = new DroppedItemData
+        return Keep(data.dropped_items, new DroppedItemData
         {
             uid = NewUid(data), item_id = item_id, scene = scene, pos = pos, quantity = quantity, durability = durability,
-        };
-        data.dropped_items[record.uid] = record;
-        return record;
+        });
     }
 
     public static void RemoveDroppedItem(this PlayerData data, string uid) => data.dropped_items.Remove(uid);
@@ -27,12 +25,10 @@ public static class WorldObjectRecords
     /// <summary>Stores a new record of a construction built in the scene.</summary>
     public static BuiltConstructionData AddConstruction(this PlayerData data, string construct_id, string scene, Vector3 pos, Quaternion rot, float durability)
     {
-        var record = new BuiltConstructionData
+        return Keep(data.built_constructions, new BuiltConstructionData
         {
             uid = NewUid(data), construction_id = construct_id, scene = scene, pos = pos, rot = rot, durability = durability,
-        };
-        data.built_constructions[record.uid] = record;
-        return record;
+        });
     }
 
     public static void RemoveConstruction(this PlayerData data, string uid) => data.built_constructions.Remove(uid);
@@ -42,12 +38,10 @@ public static class WorldObjectRecords
     /// <summary>Stores a new record of a plant sown in the scene, at its growth stage.</summary>
     public static SowedPlantData AddPlant(this PlayerData data, string plant_id, string scene, Vector3 pos, Quaternion rot, int stage)
     {
-        var record = new SowedPlantData
+        return Keep(data.sowed_plants, new SowedPlantData
         {
             uid = NewUid(data), plant_id = plant_id, scene = scene, pos = pos, rot = rot, growth_stage = stage,
-        };
-        data.sowed_plants[record.uid] = record;
-        return record;
+        });
     }
 
     public static void GrowPlant(this PlayerData data, string plant_uid, int stage)
@@ -84,10 +78,13 @@ public static class WorldObjectRecords
 
     public static bool IsObjectRemoved(this PlayerData data, string uid) => data.removed_objects.GetValueOrDefault(uid) > 0;
 
-    private static TrainedCharacterData StoreCharacter(PlayerData data, string uid, string character_id, string scene, Vector3 pos, Quaternion rot)
+    private static TrainedCharacterData StoreCharacter(PlayerData data, string uid, string character_id, string scene, Vector3 pos, Quaternion rot) =>
+        Keep(data.trained_characters, new TrainedCharacterData { uid = uid, character_id = character_id, scene = scene, pos = pos, rot = rot });
+
+    /// <summary>Every world record is kept under its own uid, a later one replacing an earlier.</summary>
+    private static T Keep<T>(Dictionary<string, T> map, T record) where T : IWorldRecord
     {
-        var record = new TrainedCharacterData { uid = uid, character_id = character_id, scene = scene, pos = pos, rot = rot };
-        data.trained_characters[uid] = record;
+        map[record.Uid] = record;
         return record;
     }
 

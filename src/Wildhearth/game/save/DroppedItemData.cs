@@ -1,7 +1,7 @@
 namespace Wildhearth;
 
 /// <summary>An item lying in the world, kept so it is there again after a load.</summary>
-public class DroppedItemData
+public class DroppedItemData : IWorldRecord
 {
     public string uid = "";
     public string item_id = "";
@@ -9,4 +9,8 @@ public class DroppedItemData
     public Vector3Data pos;
     public int quantity;
     public float durability;
+
+    string IWorldRecord.Uid => uid;
+
+    string IWorldRecord.Scene => scene;
 }

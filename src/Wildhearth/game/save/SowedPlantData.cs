@@ -1,7 +1,7 @@
 namespace Wildhearth;
 
 /// <summary>A plant the player sowed, kept with its growth stage so it grows on after a load.</summary>
-public class SowedPlantData
+public class SowedPlantData : IWorldRecord
 {
     public string uid = "";
     public string plant_id = "";
@@ -9,4 +9,8 @@ public class SowedPlantData
     public Vector3Data pos;
     public QuaternionData rot;
     public int growth_stage;
+
+    string IWorldRecord.Uid => uid;
+
+    string IWorldRecord.Scene => scene;
 }

@@ -166,7 +166,6 @@ public class Item : Component
             selectable.onUse += OnUse;
     }
 
-    // The wear tells an expiry again every frame until it is handled, so listening from here misses none.
     protected override void OnFirstFrame()
     {
         if (!was_spawned && PlayerData.Get().IsObjectRemoved(GetUID()))
@@ -174,7 +173,6 @@ public class Item : Component
             Host.Destroy(Owner);
             return;
         }
-        ItemRegistry.ListenToWear();
         if (snap_to_ground && !DetectGrounded(out float dist))
             Transform.Position -= Vector3.UnitY * dist;
     }

@@ -15,19 +15,4 @@ internal static class ItemRegistry
     /// <summary>The first item with that uid (ordinal); none for an empty uid.</summary>
     public static Item? ByUID(string? uid) =>
         GameWorld.Current is { } world ? Of(world).ByUID(uid, static item => item.GetUID()) : null;
-
-    /// <summary>
-    /// Makes sure the running game's wear tells this registry about expired dropped items, exactly
-    /// once: the handler is a static method, so taking it off first keeps a single subscription.
-    /// </summary>
-    public static void ListenToWear()
-    {
-        if (TheGame.Get() is not { } game)
-            return;
-        game.Wear.onDroppedItemExpired -= SpoilDroppedItem;
-        game.Wear.onDroppedItemExpired += SpoilDroppedItem;
-    }
-
-    /// <summary>An expired dropped item spoils if it lies in this scene; one in another scene waits until that scene is entered.</summary>
-    private static void SpoilDroppedItem(string uid) => ByUID(uid)?.SpoilItem();
 }

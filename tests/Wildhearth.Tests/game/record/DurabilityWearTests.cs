@@ -8,13 +8,17 @@ public sealed class DurabilityWearTests : IDisposable
     private const int Hand = 0;
 
     private readonly RecordDefinitions definitions = new();
-    private readonly DurabilityWear wear = new();
+    private readonly DurabilityWear wear = new(GameContent.SavedKinds);
     private readonly List<string> spoiledDrops = new();
     private readonly List<string> expiredConstructions = new();
 
     public DurabilityWearTests()
     {
-        wear.onDroppedItemExpired += spoiledDrops.Add;
+        wear.onRecordExpired += (kind, uid) =>
+        {
+            if (kind is DroppedItems)
+                spoiledDrops.Add(uid);
+        };
         wear.onConstructionExpired += expiredConstructions.Add;
     }
 
