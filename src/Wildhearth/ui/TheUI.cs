@@ -10,7 +10,7 @@ namespace Wildhearth;
 /// state the item bars share. It keeps no game state: it shows the save record and the game loop.
 /// </summary>
 [RequireSibling(typeof(UICanvas))]
-public class TheUI : Component
+public class TheUI : Component, IWorldScreens
 {
     /// <summary>Settings-store integer: 1 while worn items are shown on the avatar.</summary>
     public const string ShowItemKey = "Use";
@@ -112,6 +112,15 @@ public class TheUI : Component
         ActionSelector.Get()?.Hide();
     }
 
+    /// <summary>The reading panel, for the read action.</summary>
+    public void ShowReading(string heading, string body) => ReadPanel.Get()?.ShowPanel(heading, body);
+
+    /// <summary>The storage bar, for the storage action.</summary>
+    public void ShowStorage(string uid, int max_storage) => StorageBar.Get()?.ShowStorage(uid, max_storage);
+
+    /// <summary>The pickup icon's flight, for an item taken from the world.</summary>
+    public void ShowTakeFX(Vector3 pos, ItemData item, int slot) => ItemTakeFX.DoTakeFX(pos, item, slot);
+
     /// <summary>The one selected item slot: the equipment bar's if it has one, else the storage bar's, else the inventory bar's; none without a selection.</summary>
     public ItemSlot? GetSelectedItemSlot() =>
         EquipBar.Get()?.GetSelectedSlot() ?? StorageBar.Get()?.GetSelectedSlot() ?? InventoryBar.Get()?.GetSelectedSlot();
@@ -194,6 +203,7 @@ public class TheUI : Component
     {
         MirrorShowItemSetting();
         GameWorld.Of(Host).SetSingle(this);
+        GameWorld.Of(Host).SetSingle<IWorldScreens>(this);
         if (GetComponent<UICanvas>() == null)
             Log.Warning($"The UI root '{Owner.Name}' has no UICanvas: its widgets are not laid out");
         if (build_mode_text != null)
@@ -229,6 +239,7 @@ public class TheUI : Component
     protected override void OnDestroyed()
     {
         GameWorld.Of(Host).ClearSingle(this);
+        GameWorld.Of(Host).ClearSingle<IWorldScreens>(this);
     }
 
     private static bool IsOpen(UIPanel? panel) => panel != null && !panel.IsDestroyed && panel.IsVisible();

@@ -41,20 +41,20 @@ public sealed class DurabilityWear
 
     private static void WearInventory(PlayerData data, float hours)
     {
-        foreach (var (slot, entry, item) in Expired(data.inventory, hours, equipped: false))
+        foreach (var (slot, entry, definition) in Expired(data.inventory, hours, equipped: false))
         {
             data.RemoveItemAt(slot, entry.quantity);
-            if (item.container_data is { } container)
+            if (definition.container_data is { } container)
                 data.AddItemAt(container.id, slot, entry.quantity, container.durability);
         }
     }
 
     private static void WearEquipment(PlayerData data, float hours)
     {
-        foreach (var (eslot, _, item) in Expired(data.equipped_items, hours, equipped: true))
+        foreach (var (eslot, _, definition) in Expired(data.equipped_items, hours, equipped: true))
         {
             data.UnequipItem(eslot);
-            if (item.container_data is { } container)
+            if (definition.container_data is { } container)
                 data.EquipItem(eslot, container.id, container.durability);
         }
     }
@@ -77,10 +77,10 @@ public sealed class DurabilityWear
     {
         foreach (var storage in data.stored_items.Values)
         {
-            foreach (var (slot, entry, item) in Expired(storage.items, hours, equipped: false))
+            foreach (var (slot, entry, definition) in Expired(storage.items, hours, equipped: false))
             {
                 SlotMap.RemoveAt(storage.items, slot, entry.quantity);
-                if (item.container_data is { } container)
+                if (definition.container_data is { } container)
                     SlotMap.AddAt(storage.items, container.id, slot, entry.quantity, container.durability);
             }
         }
@@ -117,7 +117,7 @@ public sealed class DurabilityWear
     /// Counts down the slots whose items wear there (spoilage everywhere, usage time only while
     /// equipped) and lists the ones that have run out, of any durability type, to be changed after the walk.
     /// </summary>
-    private static List<(int Slot, InventoryItemData Entry, ItemData Item)> Expired(
+    private static List<(int Slot, InventoryItemData Entry, ItemData Definition)> Expired(
         Dictionary<int, InventoryItemData> slots, float hours, bool equipped)
     {
         var expired = new List<(int, InventoryItemData, ItemData)>();

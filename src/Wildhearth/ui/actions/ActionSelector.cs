@@ -8,7 +8,7 @@ namespace Wildhearth;
 /// used, listing the object's actions that can run now; a press turns the player to the point,
 /// runs the action if it still can and closes the menu.
 /// </summary>
-public class ActionSelector : ActionMenu
+public class ActionSelector : ActionMenu, IActionMenu
 {
     /// <summary>The menu closes once the player is farther from the point of use than this many times the object's use range.</summary>
     public const float CloseRangeFactor = 1.2f;
@@ -65,6 +65,7 @@ public class ActionSelector : ActionMenu
     protected override void OnCreated()
     {
         GameWorld.Of(Host).SetSingle(this);
+        GameWorld.Of(Host).SetSingle<IActionMenu>(this);
         base.OnCreated();
     }
 
@@ -82,6 +83,7 @@ public class ActionSelector : ActionMenu
     {
         base.OnDestroyed();
         GameWorld.Of(Host).ClearSingle(this);
+        GameWorld.Of(Host).ClearSingle<IActionMenu>(this);
     }
 
     private bool WalkedAway(Selectable target) =>

@@ -8,7 +8,7 @@ namespace Wildhearth;
 /// events that carry what it shows. It keeps no game state: its bar fills it from the save record.
 /// </summary>
 [RequireSibling(typeof(RectLayout))]
-public class ItemSlot : Component
+public class ItemSlot : Component, IItemSlot
 {
     /// <summary>A second primary press within this many seconds is a double press.</summary>
     public const float DoublePressSeconds = 0.3f;
@@ -175,6 +175,10 @@ public class ItemSlot : Component
     public int GetQuantity() => quantity;
 
     public float GetDurability() => durability;
+
+    int IItemSlot.SlotIndex => index;
+
+    bool IItemSlot.IsEquipSlot => is_equip;
 
     public RectLayout GetRect() => rect ??= GetComponent<RectLayout>() ?? Owner.AddComponent<RectLayout>();
 

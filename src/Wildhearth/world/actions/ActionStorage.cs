@@ -11,6 +11,6 @@ public class ActionStorage : AAction
     {
         string uid = select.GetUID();
         if (uid.Length > 0)
-            StorageBar.Get()?.ShowStorage(uid, max_storage);
+            IWorldScreens.Get()?.ShowStorage(uid, max_storage);
     }
 }

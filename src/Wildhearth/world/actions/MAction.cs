@@ -10,17 +10,17 @@ public abstract class MAction : SAction
     public GroupData? merge_target;
 
     /// <summary>Runs the merge of the item in <paramref name="slot"/> with the item in <paramref name="slot_other"/>.</summary>
-    public virtual void DoAction(PlayerCharacter character, ItemSlot slot, ItemSlot slot_other)
+    public virtual void DoAction(PlayerCharacter character, IItemSlot slot, IItemSlot slot_other)
     {
     }
 
     /// <summary>Runs the merge of the item in <paramref name="slot"/> with a world object.</summary>
-    public virtual void DoAction(PlayerCharacter character, ItemSlot slot, Selectable select)
+    public virtual void DoAction(PlayerCharacter character, IItemSlot slot, Selectable select)
     {
     }
 
     /// <summary>Used from the slot alone, the merge goes to the nearest object of the group.</summary>
-    public override void DoAction(PlayerCharacter character, ItemSlot slot)
+    public override void DoAction(PlayerCharacter character, IItemSlot slot)
     {
         var select = Selectable.GetNearestGroup(merge_target, character.Transform.Position, NearestRange);
         if (select != null)
@@ -28,7 +28,7 @@ public abstract class MAction : SAction
     }
 
     /// <summary>Whether the other slot holds an item of the group.</summary>
-    public override bool CanDoAction(PlayerCharacter character, ItemSlot slot_other) =>
+    public override bool CanDoAction(PlayerCharacter character, IItemSlot slot_other) =>
         slot_other.GetItem() is { } item && item.HasGroup(merge_target);
 
     /// <summary>Whether the object is there and has the group.</summary>

@@ -23,7 +23,7 @@ public abstract class SAction
     }
 
     /// <summary>Runs the action on the item in a slot.</summary>
-    public virtual void DoAction(PlayerCharacter character, ItemSlot slot)
+    public virtual void DoAction(PlayerCharacter character, IItemSlot slot)
     {
     }
 
@@ -31,5 +31,5 @@ public abstract class SAction
     public virtual bool CanDoAction(PlayerCharacter character, Selectable select) => true;
 
     /// <summary>Whether the action can run on the item in the slot now.</summary>
-    public virtual bool CanDoAction(PlayerCharacter character, ItemSlot slot) => true;
+    public virtual bool CanDoAction(PlayerCharacter character, IItemSlot slot) => true;
 }

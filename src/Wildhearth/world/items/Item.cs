@@ -93,7 +93,7 @@ public class Item : Component
         var pos = Transform.Position;
         int slot = pdata.AddItem(data.id, quantity, durability);
         DestroyItem();
-        ItemTakeFX.DoTakeFX(pos, data, slot);
+        IWorldScreens.Get()?.ShowTakeFX(pos, data, slot);
         TheAudio.Get()?.PlaySFX(TakeChannel, take_audio, TakeVolume, true);
         take_fx?.Instantiate(host, pos, Quaternion.Identity);
     }

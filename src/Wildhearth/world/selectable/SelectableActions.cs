@@ -25,5 +25,5 @@ internal static class SelectableActions
 
     /// <summary>Opens the world action menu for the object at the clicked point; without one in the scene nothing opens.</summary>
     public static void ShowMenu(PlayerCharacter character, Selectable select, Vector3 pos) =>
-        ActionSelector.Get()?.Show(character, select, pos);
+        IActionMenu.Get()?.Show(character, select, pos);
 }
