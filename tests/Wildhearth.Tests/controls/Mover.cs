@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildhearth.Runtime;
 
-namespace Wildhearth.Tests.Controls;
+namespace Wildhearth.Tests.controls;
 
 /// <summary>Moves its object by a fixed step in every frame update, as a walking avatar would before the camera runs.</summary>
 public sealed class Mover : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildhearth.Runtime;
 
-namespace Wildhearth.Tests.Controls;
+namespace Wildhearth.Tests.controls;
 
 /// <summary>The keyboard controls: the move vector from the fixed movement keys, the camera-turn value and the one-frame presses.</summary>
 public sealed class PlayerControlsTests : IDisposable

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildhearth.Runtime;
 
-namespace Wildhearth.Tests.Controls;
+namespace Wildhearth.Tests.controls;
 
 /// <summary>The pointer's press state machine: click at once, one long click after a still half second, holds after that, and nothing over the interface.</summary>
 public sealed class PointerClickTests : IDisposable

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wildhearth.Tests.Controls;
+namespace Wildhearth.Tests.controls;
 
 /// <summary>Records every world event the pointer controls raise, in order, with the point each carried.</summary>
 internal sealed class PointerEvents

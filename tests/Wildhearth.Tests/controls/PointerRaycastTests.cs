@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildhearth.Runtime;
 
-namespace Wildhearth.Tests.Controls;
+namespace Wildhearth.Tests.controls;
 
 /// <summary>The pointer ray: the ground point it finds and the selectable a click picks.</summary>
 public sealed class PointerRaycastTests : IDisposable

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildhearth.Runtime;
 
-namespace Wildhearth.Tests.Controls;
+namespace Wildhearth.Tests.controls;
 
 /// <summary>The camera: its rig follows the target after every other update, it glides after the rig, turns, zooms within limits and shakes.</summary>
 public sealed class TheCameraTests : IDisposable

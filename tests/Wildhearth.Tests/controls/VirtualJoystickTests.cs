@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildhearth.Runtime;
 
-namespace Wildhearth.Tests.Controls;
+namespace Wildhearth.Tests.controls;
 
 /// <summary>The touch screen's virtual joystick (press and drag) and the pinch of two fingers.</summary>
 public sealed class VirtualJoystickTests : IDisposable

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildhearth.Runtime;
 
-namespace Wildhearth.Tests.Player;
+namespace Wildhearth.Tests.player;
 
 /// <summary>Walking to a clicked point or object, the arrival rules, and what ends an auto-move early.</summary>
 public sealed class AutoMoveTests : IDisposable

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildhearth.Runtime;
 
-namespace Wildhearth.Tests.Player;
+namespace Wildhearth.Tests.player;
 
 /// <summary>Walking by the direction keys, turned by the camera, and how it takes over from auto-move.</summary>
 public sealed class DirectControlTests : IDisposable

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildhearth.Runtime;
 
-namespace Wildhearth.Tests.Player;
+namespace Wildhearth.Tests.player;
 
 /// <summary>Path requests on the grid built from the scene's static colliders, and the avatar walking a path's corners.</summary>
 public sealed class NavigationTests : IDisposable

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildhearth.Runtime;
 
-namespace Wildhearth.Tests.Player;
+namespace Wildhearth.Tests.player;
 
 /// <summary>
 /// A headless game with no content, in a temp folder, and builders for what movement needs: a

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildhearth.Runtime;
 
-namespace Wildhearth.Tests.Player;
+namespace Wildhearth.Tests.player;
 
 /// <summary>Ground and front detection by short rays, falling, and when a jump is allowed.</summary>
 public sealed class SensorAndJumpTests : IDisposable

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Wildhearth.Runtime;
-using Wildhearth.Tests.Loop;
+using Wildhearth.Tests.game.loop;
 
-namespace Wildhearth.Tests.Regression;
+namespace Wildhearth.Tests.regression;
 
 /// <summary>An avatar arriving through an exit kept turning back to the way it faced in the scene file.</summary>
 public sealed class ArrivalFacingTests : IDisposable

@@ -1,6 +1,6 @@
 using Wildhearth.Runtime;
 
-namespace Wildhearth.Tests.UI;
+namespace Wildhearth.Tests.ui;
 
 /// <summary>What the shipped overlay shows over play: the attribute bars and the day clock, read from the save record.</summary>
 public sealed class HudTests : IDisposable

@@ -1,6 +1,6 @@
 using Wildhearth.Runtime;
 
-namespace Wildhearth.Tests.UI;
+namespace Wildhearth.Tests.ui;
 
 /// <summary>The progress bar's jump and two-second roll, seen through its fill and its number, in frames of 0.05 s.</summary>
 public sealed class ProgressBarTests : IDisposable

@@ -1,6 +1,6 @@
 using Wildhearth.Runtime;
 
-namespace Wildhearth.Tests.UI;
+namespace Wildhearth.Tests.ui;
 
 /// <summary>
 /// The shipped UI root in a running world: pausing by button and key, the damage flash, the end of

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildhearth.Runtime;
 
-namespace Wildhearth.Tests.UI;
+namespace Wildhearth.Tests.ui;
 
 /// <summary>The shipped UI root's layout: readable text, and an overlay that stays on screen and clear of itself as the window changes.</summary>
 public sealed class UIRootLayoutTests : IDisposable

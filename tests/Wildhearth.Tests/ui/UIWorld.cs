@@ -1,8 +1,8 @@
 using System.Numerics;
 using Wildhearth.Runtime;
-using Wildhearth.Tests.Loop;
+using Wildhearth.Tests.game.loop;
 
-namespace Wildhearth.Tests.UI;
+namespace Wildhearth.Tests.ui;
 
 /// <summary>
 /// A world scene as the player gets it, built on the shipped content: a player stand-in and the

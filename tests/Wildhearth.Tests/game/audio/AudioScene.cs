@@ -1,6 +1,6 @@
 using Wildhearth.Runtime;
 
-namespace Wildhearth.Tests.Audio;
+namespace Wildhearth.Tests.game.audio;
 
 /// <summary>
 /// The shipped audio manager in a game host on the silent backend, with a fresh save record and

@@ -1,4 +1,4 @@
-namespace Wildhearth.Tests.Audio;
+namespace Wildhearth.Tests.game.audio;
 
 /// <summary>Music channels: a clip already playing goes on, another one replaces it, and the loop's question whether music plays.</summary>
 public sealed class MusicTests : IDisposable

@@ -1,6 +1,6 @@
 using Wildhearth.Runtime;
 
-namespace Wildhearth.Tests.Audio;
+namespace Wildhearth.Tests.game.audio;
 
 /// <summary>Sound channels: one source per name, what a second sound on a busy channel does, and the volumes of the save record.</summary>
 public sealed class TheAudioTests : IDisposable

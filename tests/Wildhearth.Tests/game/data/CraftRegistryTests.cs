@@ -1,15 +1,15 @@
 using Wildhearth.Runtime;
 
-namespace Wildhearth.Tests.data;
+namespace Wildhearth.Tests.game.data;
 
 /// <summary>The registries TheData fills: lookup order, duplicates, the crafting menu's list and recipe costs.</summary>
 public sealed class CraftRegistryTests : IDisposable
 {
-    private readonly DataFolder folder = new();
+    private readonly DefinitionFolder folder = new();
 
     public void Dispose() => folder.Dispose();
 
-    private DataFolder WithGroups(params string[] ids)
+    private DefinitionFolder WithGroups(params string[] ids)
     {
         foreach (var id in ids)
             folder.With($"Groups/{id}.json", $$"""{ "group_id": "{{id}}" }""");

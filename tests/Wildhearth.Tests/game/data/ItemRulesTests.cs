@@ -1,4 +1,4 @@
-namespace Wildhearth.Tests.data;
+namespace Wildhearth.Tests.game.data;
 
 /// <summary>Item rules that need no content: durability, equipment slots, attribute bonuses, stored values.</summary>
 public sealed class ItemRulesTests

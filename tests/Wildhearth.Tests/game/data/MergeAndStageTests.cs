@@ -1,9 +1,9 @@
-namespace Wildhearth.Tests.data;
+namespace Wildhearth.Tests.game.data;
 
 /// <summary>Rules that need loaded content: choosing a merge action and a plant's stage template.</summary>
 public sealed class MergeAndStageTests : IDisposable
 {
-    private readonly DataFolder folder = new();
+    private readonly DefinitionFolder folder = new();
 
     public void Dispose() => folder.Dispose();
 

@@ -1,6 +1,6 @@
 using Wildhearth.Runtime;
 
-namespace Wildhearth.Tests.data;
+namespace Wildhearth.Tests.game.data;
 
 /// <summary>The definitions the game ships: they load, and their numbers keep the survival pace intended.</summary>
 public sealed class ShippedDataTests

@@ -1,4 +1,4 @@
-namespace Wildhearth.Tests.data;
+namespace Wildhearth.Tests.game.data;
 
 // Stand-ins for concrete actions, so content in tests can list merge and plain actions.
 

@@ -1,7 +1,7 @@
 using Wildhearth.Runtime;
-using Wildhearth.Tests.Loop;
+using Wildhearth.Tests.game.loop;
 
-namespace Wildhearth.Tests.Ids;
+namespace Wildhearth.Tests.game.ids;
 
 /// <summary>The id registry, the generator and the distinct ids given to a list of objects.</summary>
 public sealed class UniqueIDTests : IDisposable

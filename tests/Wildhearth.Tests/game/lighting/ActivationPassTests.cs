@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wildhearth.Tests.Lighting;
+namespace Wildhearth.Tests.game.lighting;
 
 /// <summary>The activation pass: world objects near the active area's centre run, far ones are switched off.</summary>
 public sealed class ActivationPassTests : IDisposable

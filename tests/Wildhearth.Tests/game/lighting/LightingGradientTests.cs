@@ -1,6 +1,6 @@
 using Wildhearth.Runtime;
 
-namespace Wildhearth.Tests.Lighting;
+namespace Wildhearth.Tests.game.lighting;
 
 /// <summary>The colour curve between authored keys, around midnight included, and the ambient floor.</summary>
 public sealed class LightingGradientTests

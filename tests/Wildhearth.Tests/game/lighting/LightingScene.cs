@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildhearth.Runtime;
 
-namespace Wildhearth.Tests.Lighting;
+namespace Wildhearth.Tests.game.lighting;
 
 /// <summary>
 /// A world scene as the lighting sees it: the shipped content, a game loop held paused (so the

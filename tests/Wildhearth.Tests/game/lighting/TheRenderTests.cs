@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildhearth.Runtime;
 
-namespace Wildhearth.Tests.Lighting;
+namespace Wildhearth.Tests.game.lighting;
 
 /// <summary>The day and night light: intensities from the settings, their fade at dawn and dusk, the sun's turn, and the colours of the hour.</summary>
 public sealed class TheRenderTests

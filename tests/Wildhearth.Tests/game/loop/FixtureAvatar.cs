@@ -1,6 +1,6 @@
 using Wildhearth.Runtime;
 
-namespace Wildhearth.Tests.Loop;
+namespace Wildhearth.Tests.game.loop;
 
 /// <summary>Stands in for the player character in scenes: it travels through exits and can be made to die.</summary>
 public sealed class FixtureAvatar : Component, IPlayerAvatar

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Wildhearth.Runtime;
 
-namespace Wildhearth.Tests.Loop;
+namespace Wildhearth.Tests.game.loop;
 
 /// <summary>
 /// A game on content the test writes: a content folder beside the data folder in one temp folder,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildhearth.Runtime;
 
-namespace Wildhearth.Tests.Loop;
+namespace Wildhearth.Tests.game.loop;
 
 /// <summary>The game loop: the clock, pause, night, the player's placement at a scene's start, saving and death.</summary>
 public sealed class TheGameTests : IDisposable

@@ -1,4 +1,4 @@
-namespace Wildhearth.Tests.record;
+namespace Wildhearth.Tests.game.record;
 
 /// <summary>Survival attribute values and their clamp, and the one-per-type rule of timed bonuses.</summary>
 public sealed class AttributeAndBonusTests

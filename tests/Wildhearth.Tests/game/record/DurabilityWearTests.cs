@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wildhearth.Tests.record;
+namespace Wildhearth.Tests.game.record;
 
 /// <summary>Each pass of the wear: where each durability type falls, and what becomes of what runs out.</summary>
 public sealed class DurabilityWearTests : IDisposable

@@ -1,4 +1,4 @@
-namespace Wildhearth.Tests.record;
+namespace Wildhearth.Tests.game.record;
 
 /// <summary>Equipping from and unequipping to inventory and storage slots, with the swaps between single items.</summary>
 public sealed class EquipmentOperationsTests : IDisposable

@@ -1,6 +1,7 @@
 using Wildhearth.Runtime;
+using Wildhearth.Tests.game.save;
 
-namespace Wildhearth.Tests.record;
+namespace Wildhearth.Tests.game.record;
 
 /// <summary>Where added items go, how stacks merge and split, and what taking and swapping leave behind.</summary>
 public sealed class InventoryOperationsTests : IDisposable
@@ -183,7 +184,7 @@ public sealed class InventoryOperationsTests : IDisposable
     [Fact]
     public void TheCurrentRecordCarriesTheOperations()
     {
-        using var folder = new Save.SaveTestFolder();
+        using var folder = new SaveTestFolder();
         PlayerData.NewGame("ops");
 
         Assert.Equal(0, PlayerData.Get().AddItem("stone", 3, 0f));

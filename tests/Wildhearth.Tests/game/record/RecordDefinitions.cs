@@ -1,4 +1,4 @@
-namespace Wildhearth.Tests.record;
+namespace Wildhearth.Tests.game.record;
 
 /// <summary>
 /// A few item and construction definitions put straight into a game's registries (a game without a

@@ -1,4 +1,4 @@
-namespace Wildhearth.Tests.record;
+namespace Wildhearth.Tests.game.record;
 
 /// <summary>Storages: created by looking them up, the inventory's slot rules in each, and exchanges with the inventory.</summary>
 public sealed class StorageOperationsTests : IDisposable

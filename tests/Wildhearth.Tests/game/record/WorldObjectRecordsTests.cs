@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wildhearth.Tests.record;
+namespace Wildhearth.Tests.game.record;
 
 /// <summary>Records of created world objects, removed scene objects, stored values and unlocked ids.</summary>
 public sealed class WorldObjectRecordsTests

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace Wildhearth.Tests.Save;
+namespace Wildhearth.Tests.game.save;
 
 /// <summary>
 /// Save files that must not load: damaged copies of a real save (cut short, bits flipped, lengths

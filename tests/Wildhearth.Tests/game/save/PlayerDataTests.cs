@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Reflection;
 
-namespace Wildhearth.Tests.Save;
+namespace Wildhearth.Tests.game.save;
 
 /// <summary>The record's repair of old data and its position and rotation copies.</summary>
 public sealed class PlayerDataTests

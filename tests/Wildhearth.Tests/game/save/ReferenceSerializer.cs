@@ -1,6 +1,6 @@
 using System.Runtime.Serialization.Formatters.Binary;
 
-namespace Wildhearth.Tests.Save;
+namespace Wildhearth.Tests.game.save;
 
 /// <summary>The reference serializer for the object-graph stream, used only to check save files against it.</summary>
 internal static class ReferenceSerializer

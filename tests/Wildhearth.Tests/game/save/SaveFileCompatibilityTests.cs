@@ -3,7 +3,7 @@ extern alias SaveCompat;
 using System.Formats.Nrbf;
 using Reference = SaveCompat::Wildhearth;
 
-namespace Wildhearth.Tests.Save;
+namespace Wildhearth.Tests.game.save;
 
 /// <summary>Save files against the reference serializer, both ways, with the same class names and layout.</summary>
 public sealed class SaveFileCompatibilityTests

@@ -1,6 +1,6 @@
 using Wildhearth.Runtime;
 
-namespace Wildhearth.Tests.Save;
+namespace Wildhearth.Tests.game.save;
 
 /// <summary>Damaged and hostile save files: each is refused with a log line, kept aside whole, and replaced by its backup.</summary>
 public sealed class SaveFileRejectionTests

@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Reflection;
 using System.Text;
 
-namespace Wildhearth.Tests.Save;
+namespace Wildhearth.Tests.game.save;
 
 /// <summary>
 /// A text form of a save graph that reads the same for the game's record and for the reference

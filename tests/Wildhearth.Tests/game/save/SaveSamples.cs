@@ -1,4 +1,4 @@
-namespace Wildhearth.Tests.Save;
+namespace Wildhearth.Tests.game.save;
 
 /// <summary>Save records for the file tests: one with every member set and maps changed after removals.</summary>
 internal static class SaveSamples

@@ -1,6 +1,6 @@
 using Wildhearth.Runtime;
 
-namespace Wildhearth.Tests.Save;
+namespace Wildhearth.Tests.game.save;
 
 /// <summary>The save lifecycle on disk: first start, save and load, backups, failed saves, deletes.</summary>
 public sealed class SaveSystemTests

@@ -1,6 +1,6 @@
 using Wildhearth.Runtime;
 
-namespace Wildhearth.Tests.Save;
+namespace Wildhearth.Tests.game.save;
 
 /// <summary>
 /// A game without a scene (<see cref="GameTestHost"/>) whose save system is pointed at a temporary

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Wildhearth.Runtime;
-using Wildhearth.Tests.Loop;
+using Wildhearth.Tests.game.loop;
 
-namespace Wildhearth.Tests.Scenes;
+namespace Wildhearth.Tests.game.scenes;
 
 /// <summary>Walking through exit zones: the arrival grace, missing scenes, and where the player comes out.</summary>
 public sealed class ExitZoneTests : IDisposable

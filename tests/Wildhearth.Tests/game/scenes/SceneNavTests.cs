@@ -1,7 +1,7 @@
 using Wildhearth.Runtime;
-using Wildhearth.Tests.Loop;
+using Wildhearth.Tests.game.loop;
 
-namespace Wildhearth.Tests.Scenes;
+namespace Wildhearth.Tests.game.scenes;
 
 /// <summary>Scene changes: by name where the scene list has it, else the world scene; the record saved on the way.</summary>
 public sealed class SceneNavTests : IDisposable

@@ -1,4 +1,4 @@
-namespace Wildhearth.Tests.Player;
+namespace Wildhearth.Tests.player.attributes;
 
 /// <summary>Hits on the player: armour from the body and the equipment, invulnerability, and what a hit ends.</summary>
 public sealed class DamageTests : IDisposable

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildhearth.Runtime;
 
-namespace Wildhearth.Tests.Player;
+namespace Wildhearth.Tests.player.attributes;
 
 /// <summary>Running out of food until health is gone, and what the game does with a dead player.</summary>
 public sealed class DeathTests : IDisposable

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildhearth.Runtime;
 
-namespace Wildhearth.Tests.Player;
+namespace Wildhearth.Tests.player.attributes;
 
 /// <summary>
 /// A headless game for the avatar's survival and items: a content folder of its own (by default

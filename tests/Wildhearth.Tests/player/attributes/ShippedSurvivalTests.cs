@@ -1,6 +1,6 @@
 using Wildhearth.Runtime;
 
-namespace Wildhearth.Tests.Player;
+namespace Wildhearth.Tests.player.attributes;
 
 /// <summary>The shipped Homestead with the shipped player: full bars in a new game, and a death by hunger and thirst that ends it.</summary>
 public sealed class ShippedSurvivalTests : IDisposable

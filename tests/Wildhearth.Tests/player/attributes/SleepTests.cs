@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wildhearth.Tests.Player;
+namespace Wildhearth.Tests.player.attributes;
 
 /// <summary>Sleeping in a bed: a faster clock, the bed's rates on top of the normal ones, and what wakes the player.</summary>
 public sealed class SleepTests : IDisposable

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wildhearth.Tests.Player;
+namespace Wildhearth.Tests.player.attributes;
 
 /// <summary>Attributes in the save record: their start, their rates and bonuses per game hour, their limits, and the speed they give.</summary>
 public sealed class SurvivalTests : IDisposable

@@ -1,7 +1,8 @@
 using System.Numerics;
-using static Wildhearth.Tests.Player.ItemContent;
+using static Wildhearth.Tests.player.items.ItemContent;
+using Wildhearth.Tests.player.attributes;
 
-namespace Wildhearth.Tests.Player;
+namespace Wildhearth.Tests.player.items;
 
 /// <summary>Putting items into the world: dropping a stack or a worn item, a walk that drops on arrival, and gains that do not fit.</summary>
 public sealed class DropTests : IDisposable

@@ -1,6 +1,7 @@
-using static Wildhearth.Tests.Player.ItemContent;
+using static Wildhearth.Tests.player.items.ItemContent;
+using Wildhearth.Tests.player.attributes;
 
-namespace Wildhearth.Tests.Player;
+namespace Wildhearth.Tests.player.items;
 
 /// <summary>Eating and drinking from an inventory slot: the gains, the container left behind, and the bonuses that start.</summary>
 public sealed class EatTests : IDisposable

@@ -1,6 +1,7 @@
-using static Wildhearth.Tests.Player.ItemContent;
+using static Wildhearth.Tests.player.items.ItemContent;
+using Wildhearth.Tests.player.attributes;
 
-namespace Wildhearth.Tests.Player;
+namespace Wildhearth.Tests.player.items;
 
 /// <summary>Equipping, unequipping and using up worn items, through the save record's slots.</summary>
 public sealed class EquipTests : IDisposable

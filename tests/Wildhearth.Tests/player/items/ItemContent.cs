@@ -1,7 +1,8 @@
 using System.Numerics;
 using Wildhearth.Runtime;
+using Wildhearth.Tests.player.attributes;
 
-namespace Wildhearth.Tests.Player;
+namespace Wildhearth.Tests.player.items;
 
 /// <summary>
 /// A small set of items for the item-handling tests, written as content: food and drink with

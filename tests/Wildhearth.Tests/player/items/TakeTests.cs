@@ -1,7 +1,8 @@
 using System.Numerics;
-using static Wildhearth.Tests.Player.ItemContent;
+using static Wildhearth.Tests.player.items.ItemContent;
+using Wildhearth.Tests.player.attributes;
 
-namespace Wildhearth.Tests.Player;
+namespace Wildhearth.Tests.player.items;
 
 /// <summary>The take of a world item: the 0.4 s wait, the stack it joins, the save, and what the world remembers.</summary>
 public sealed class TakeTests : IDisposable

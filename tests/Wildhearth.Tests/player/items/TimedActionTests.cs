@@ -1,7 +1,8 @@
 using System.Numerics;
-using static Wildhearth.Tests.Player.ItemContent;
+using static Wildhearth.Tests.player.items.ItemContent;
+using Wildhearth.Tests.player.attributes;
 
-namespace Wildhearth.Tests.Player;
+namespace Wildhearth.Tests.player.items;
 
 /// <summary>Timed actions with an animation, and fishing from a provider, which may be given up by walking off after the cast.</summary>
 public sealed class TimedActionTests : IDisposable

@@ -1,6 +1,7 @@
 using Wildhearth.Runtime;
+using static Wildhearth.Tests.player.items.ItemContent;
+using Wildhearth.Tests.player.items;
 using Wildhearth.Tests.world.actions;
-using static Wildhearth.Tests.Player.ItemContent;
 
 namespace Wildhearth.Tests.ui.actions;
 

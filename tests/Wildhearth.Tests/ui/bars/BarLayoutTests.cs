@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildhearth.Runtime;
 
-namespace Wildhearth.Tests.UI.Bars;
+namespace Wildhearth.Tests.ui.bars;
 
 /// <summary>Where the shipped bars sit as the window changes: along the bottom, inside the window, clear of each other and of the rest of the overlay.</summary>
 public sealed class BarLayoutTests : IDisposable

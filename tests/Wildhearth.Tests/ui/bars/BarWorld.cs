@@ -1,7 +1,8 @@
 using System.Numerics;
 using Wildhearth.Runtime;
+using Wildhearth.Tests.game.data;
 
-namespace Wildhearth.Tests.UI.Bars;
+namespace Wildhearth.Tests.ui.bars;
 
 /// <summary>
 /// A world with the shipped UI root and a few item definitions of its own, and a short language for
@@ -34,7 +35,7 @@ internal sealed class BarWorld : IDisposable
     };
 
     /// <summary>An item with an action in its slot menu.</summary>
-    public static readonly ItemData Herb = new() { id = "herb", title = "Herb", actions = [new data.TestPlainAction { id = "read" }] };
+    public static readonly ItemData Herb = new() { id = "herb", title = "Herb", actions = [new TestPlainAction { id = "read" }] };
 
     public BarWorld()
     {

@@ -1,4 +1,4 @@
-namespace Wildhearth.Tests.UI.Bars;
+namespace Wildhearth.Tests.ui.bars;
 
 /// <summary>
 /// The item grammar of the shipped bars, clicked where the slots are drawn: press to select, press

@@ -1,6 +1,6 @@
 using Wildhearth.Runtime;
 
-namespace Wildhearth.Tests.UI.Bars;
+namespace Wildhearth.Tests.ui.bars;
 
 /// <summary>What the shipped slots show of the save record: the redraw, the number, the durability bar, the spoilage tint, the armour total and the icon.</summary>
 public sealed class SlotDisplayTests : IDisposable

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wildhearth.Tests.UI.Bars;
+namespace Wildhearth.Tests.ui.bars;
 
 /// <summary>
 /// The kinds of press on a shipped slot: right, long and double presses open an item's action menu

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildhearth.Runtime;
 
-namespace Wildhearth.Tests.UI.Bars;
+namespace Wildhearth.Tests.ui.bars;
 
 /// <summary>The shipped chest panel: shown on a chest with as many slots as it has places, moving stacks in and out, and closing.</summary>
 public sealed class StorageBarTests : IDisposable

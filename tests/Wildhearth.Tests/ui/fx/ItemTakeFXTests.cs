@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildhearth.Runtime;
 
-namespace Wildhearth.Tests.UI.FX;
+namespace Wildhearth.Tests.ui.fx;
 
 /// <summary>The shipped pickup icon: where it starts, that it flies into the slot the item went to and ends there, and when it does not fly at all.</summary>
 public sealed class ItemTakeFXTests : IDisposable

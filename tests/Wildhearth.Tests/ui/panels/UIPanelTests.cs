@@ -1,6 +1,6 @@
 using Wildhearth.Runtime;
 
-namespace Wildhearth.Tests.UI;
+namespace Wildhearth.Tests.ui.panels;
 
 /// <summary>The fading panel and the black cover, on objects built in code and driven in frames of 0.05 s.</summary>
 public sealed class UIPanelTests : IDisposable

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildhearth.Runtime;
-using Wildhearth.Tests.Player;
+using Wildhearth.Tests.player.attributes;
+using Wildhearth.Tests.player.items;
 
 namespace Wildhearth.Tests.world.actions;
 

@@ -1,4 +1,5 @@
-using static Wildhearth.Tests.Player.ItemContent;
+using static Wildhearth.Tests.player.items.ItemContent;
+using Wildhearth.Tests.player.items;
 
 namespace Wildhearth.Tests.world.actions;
 

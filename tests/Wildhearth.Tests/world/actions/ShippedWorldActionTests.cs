@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wildhearth.Runtime;
-using Wildhearth.Tests.content;
 
 namespace Wildhearth.Tests.world.actions;
 

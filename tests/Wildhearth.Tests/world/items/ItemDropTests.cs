@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wildhearth.Tests.items;
+namespace Wildhearth.Tests.world.items;
 
 /// <summary>Items put into the world at run time: their records, their re-creation at the next start, landing on the ground, and the searches.</summary>
 public sealed class ItemDropTests : IDisposable

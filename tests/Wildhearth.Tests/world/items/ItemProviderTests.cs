@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildhearth.Runtime;
 
-namespace Wildhearth.Tests.items;
+namespace Wildhearth.Tests.world.items;
 
 /// <summary>A provider's stock: it grows back in game hours up to its largest stock, shows one model per item, and is kept in the save record.</summary>
 public sealed class ItemProviderTests : IDisposable

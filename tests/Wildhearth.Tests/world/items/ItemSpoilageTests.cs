@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wildhearth.Tests.items;
+namespace Wildhearth.Tests.world.items;
 
 /// <summary>Items lying on the ground that run out: spoiling food turns into its container, other worn-out items just go.</summary>
 public sealed class ItemSpoilageTests : IDisposable

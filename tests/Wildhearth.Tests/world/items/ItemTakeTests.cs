@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wildhearth.Tests.items;
+namespace Wildhearth.Tests.world.items;
 
 /// <summary>Taking an item from the ground: where it lands in the inventory, what the record remembers, and when nothing happens.</summary>
 public sealed class ItemTakeTests : IDisposable

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wildhearth.Tests.items;
+namespace Wildhearth.Tests.world.items;
 
 /// <summary>The player meets items and providers: a tap on a stone ends with it in the inventory, a use of a bush with a berry picked.</summary>
 public sealed class ItemUseTests : IDisposable

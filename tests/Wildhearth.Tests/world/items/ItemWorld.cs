@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Wildhearth.Runtime;
-using Wildhearth.Tests.Loop;
+using Wildhearth.Tests.game.loop;
 
-namespace Wildhearth.Tests.items;
+namespace Wildhearth.Tests.world.items;
 
 /// <summary>
 /// A small game for the items: a few definitions (a stone, meat that rots into rotten food, a

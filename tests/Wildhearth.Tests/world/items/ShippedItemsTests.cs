@@ -1,7 +1,6 @@
 using Wildhearth.Runtime;
-using Wildhearth.Tests.content;
 
-namespace Wildhearth.Tests.items;
+namespace Wildhearth.Tests.world.items;
 
 /// <summary>The items the game ships and where they lie: every definition can lie in the world, and the homestead's pickups and bushes behave as a player meets them.</summary>
 public sealed class ShippedItemsTests : IDisposable

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Wildhearth.Tests.Loop;
+using Wildhearth.Tests.game.loop;
 
-namespace Wildhearth.Tests.Selectables;
+namespace Wildhearth.Tests.world.selectable;
 
 /// <summary>A selectable and the avatar authored in a scene file, as content describes them.</summary>
 public sealed class AuthoredSelectableTests : IDisposable

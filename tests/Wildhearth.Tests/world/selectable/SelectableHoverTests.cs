@@ -1,8 +1,8 @@
 using System.Numerics;
 using Wildhearth.Runtime;
-using Wildhearth.Tests.Player;
+using Wildhearth.Tests.player;
 
-namespace Wildhearth.Tests.Selectables;
+namespace Wildhearth.Tests.world.selectable;
 
 /// <summary>Hovering through the pointer controls' ray cast, and the outline that follows it.</summary>
 public sealed class SelectableHoverTests : IDisposable

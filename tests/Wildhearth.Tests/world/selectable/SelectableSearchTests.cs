@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using Wildhearth.Tests.data;
-using Wildhearth.Tests.Player;
+using Wildhearth.Tests.game.data;
+using Wildhearth.Tests.player;
 
-namespace Wildhearth.Tests.Selectables;
+namespace Wildhearth.Tests.world.selectable;
 
 /// <summary>The nearest searches: strictly nearest within the range, the earlier active entry winning a tie, each with its filter.</summary>
 public sealed class SelectableSearchTests : IDisposable

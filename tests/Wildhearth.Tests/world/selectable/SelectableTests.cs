@@ -1,9 +1,9 @@
 using System.Numerics;
 using Wildhearth.Runtime;
-using Wildhearth.Tests.data;
-using Wildhearth.Tests.Player;
+using Wildhearth.Tests.game.data;
+using Wildhearth.Tests.player;
 
-namespace Wildhearth.Tests.Selectables;
+namespace Wildhearth.Tests.world.selectable;
 
 /// <summary>The use dispatch, groups, ids, destruction and the switching off for distance of one selectable.</summary>
 public sealed class SelectableTests : IDisposable

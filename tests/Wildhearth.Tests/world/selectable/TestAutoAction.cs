@@ -1,4 +1,4 @@
-namespace Wildhearth.Tests.Selectables;
+namespace Wildhearth.Tests.world.selectable;
 
 /// <summary>Stands in for a concrete automatic action, so an object can list one.</summary>
 public sealed class TestAutoAction : AAction

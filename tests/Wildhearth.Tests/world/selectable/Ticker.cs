@@ -1,6 +1,6 @@
 using Wildhearth.Runtime;
 
-namespace Wildhearth.Tests.Selectables;
+namespace Wildhearth.Tests.world.selectable;
 
 /// <summary>A behaviour that counts its frames, to see whether an object's behaviours keep running.</summary>
 public sealed class Ticker : Component

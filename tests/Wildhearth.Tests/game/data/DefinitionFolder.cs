@@ -1,18 +1,18 @@
 using Wildhearth.Runtime;
 
-namespace Wildhearth.Tests.data;
+namespace Wildhearth.Tests.game.data;
 
 /// <summary>
 /// A throwaway content folder loaded with the game's kinds, and a game (<see cref="GameTestHost"/>)
 /// whose <see cref="TheData"/> fills the registries from it; disposing unloads the scene (emptying
 /// them) and deletes the folder.
 /// </summary>
-internal sealed class DataFolder : IDisposable
+internal sealed class DefinitionFolder : IDisposable
 {
     private GameTestHost? game;
     private SceneHost? bareHost;
 
-    public DataFolder()
+    public DefinitionFolder()
     {
         Root = Path.Combine(Path.GetTempPath(), "wildhearth-data-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Root);
@@ -23,7 +23,7 @@ internal sealed class DataFolder : IDisposable
     /// <summary>The running game once started on a store; none before, or on a bare host.</summary>
     public GameTestHost? Harness => game;
 
-    public DataFolder With(string relativePath, string json)
+    public DefinitionFolder With(string relativePath, string json)
     {
         string path = Path.Combine(Root, relativePath);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -35,7 +35,7 @@ internal sealed class DataFolder : IDisposable
     public (ContentStore Store, ContentErrors Errors) Load()
     {
         var store = GameContent.CreateStore(Root);
-        store.Types.AddAssembly(typeof(DataFolder).Assembly);
+        store.Types.AddAssembly(typeof(DefinitionFolder).Assembly);
         return (store, store.Load());
     }
 
