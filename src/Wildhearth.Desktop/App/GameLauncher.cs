@@ -52,7 +52,7 @@ internal sealed class GameLauncher(DesktopOptions options)
         }
         Log.OpenFile(data.File(LogFileName));
         ContentFolder = root;
-        var store = GameContent.CreateStore(root);
+        var store = GameContent.CreateStartableStore(root);
         var errors = store.Load();
         if (errors.HasErrors)
         {

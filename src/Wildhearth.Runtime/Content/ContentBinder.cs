@@ -53,7 +53,12 @@ internal sealed class ContentBinder
                 continue;
             if (!fields.TryGetValue(property.Name, out var field))
             {
-                errors.Add(file, propertyPath, UnknownFieldMessage(type, property.Name, fields.Keys));
+                errors.Add(file, propertyPath, UnknownFieldMessage(type, property.Name, fields.Where(f => IsAuthored(f.Value)).Select(f => f.Key)));
+                continue;
+            }
+            if (!IsAuthored(field))
+            {
+                errors.Add(file, propertyPath, $"\"{property.Name}\" of {type.Name} is runtime state that the game sets itself; content cannot set it");
                 continue;
             }
             bool usesTree = false;
@@ -80,7 +85,7 @@ internal sealed class ContentBinder
             JsonValues.TryRead(value, type, lookup.Palette, out var plain, out string expected);
             if (plain != null)
                 return _ => plain;
-            errors.Add(file, path, $"expected {expected}, found {JsonValues.Describe(value)}");
+            errors.Add(file, path, $"expected {expected}, found {JsonValues.DescribeFor(value, type)}");
             return null;
         }
 
@@ -167,6 +172,8 @@ internal sealed class ContentBinder
         }
         if (target == null)
         {
+            if (kind == ReferenceKind.Template)
+                problem = MissingTemplateMessage(key, lookup.TemplateIds);
             errors.Add(file, path, problem ?? $"there is no {MissingNoun(kind)} \"{key}\"");
             return null;
         }
@@ -238,6 +245,9 @@ internal sealed class ContentBinder
         return null;
     }
 
+    /// <summary>Whether content may write the field: every public instance field not marked as runtime state.</summary>
+    public static bool IsAuthored(FieldInfo field) => !field.IsDefined(typeof(RuntimeStateAttribute), inherit: true);
+
     public Dictionary<string, FieldInfo> FieldsOf(Type type)
     {
         if (!fieldsByType.TryGetValue(type, out var fields))
@@ -307,10 +317,20 @@ internal sealed class ContentBinder
         return false;
     }
 
+    /// <summary>"there is no object template", with the closest existing path when one is near.</summary>
+    public static string MissingTemplateMessage(string key, IEnumerable<string> known)
+    {
+        string? close = Closest(key, known);
+        return $"there is no object template \"{key}\" (no file templates/{key}.json){(close != null ? $"; did you mean \"{close}\"?" : "")}";
+    }
+
+    private static string? Closest(string name, IEnumerable<string> known) =>
+        known.OrderBy(k => EditDistance(k, name)).ThenBy(k => k, StringComparer.Ordinal).FirstOrDefault(k => EditDistance(k, name) <= 2);
+
     private static string UnknownFieldMessage(Type type, string name, IEnumerable<string> known)
     {
         var names = known.OrderBy(k => k, StringComparer.Ordinal).ToList();
-        string? close = names.OrderBy(k => EditDistance(k, name)).FirstOrDefault(k => EditDistance(k, name) <= 2);
+        string? close = Closest(name, names);
         string hint = close != null ? $"; did you mean \"{close}\"?" : names.Count > 0 ? $"; known fields: {string.Join(", ", names)}" : "";
         return $"unknown field \"{name}\" for {type.Name}{hint}";
     }

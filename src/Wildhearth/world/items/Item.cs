@@ -36,6 +36,7 @@ public class Item : Component
     public ObjectTemplate? take_fx;
 
     /// <summary>The object was created at run time (dropped, looted or re-created), not authored in the level.</summary>
+    [RuntimeState]
     public bool was_spawned;
 
     private Selectable? selectable;
