@@ -21,7 +21,7 @@ internal static class SceneReach
         if (node.Position != null && Beyond(at, out char axis, out float value))
         {
             errors.Add(node.File, $"{node.JsonPath}.position",
-                $"the object \"{name}\" would stand at {axis} = {value:G6}, farther from the origin than the {MaxCoordinate:0} units the navigation grid covers");
+                $"the object \"{name}\" would stand at {axis} = {value:G9}, farther from the origin than the {MaxCoordinate:0} units the navigation grid covers");
             return;
         }
         foreach (var child in node.Children)
