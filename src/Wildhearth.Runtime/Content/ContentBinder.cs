@@ -18,6 +18,7 @@ internal sealed class ContentBinder
     private readonly IContentLookup lookup;
     private readonly ContentErrors errors;
     private readonly Dictionary<Type, Dictionary<string, FieldInfo>> fieldsByType = new();
+    private readonly NullabilityInfoContext nullability = new();
 
     public ContentBinder(IContentLookup lookup, ContentErrors errors)
     {
@@ -62,16 +63,28 @@ internal sealed class ContentBinder
                 continue;
             }
             bool usesTree = false;
-            var factory = CompileValue(property.Value, field.FieldType, file, propertyPath, ref usesTree);
+            var factory = CompileValue(property.Value, field.FieldType, NullabilityOf(field), file, propertyPath, ref usesTree);
             if (factory != null)
                 setters.Add(new FieldSetter(field, factory, usesTree));
         }
         return setters;
     }
 
-    /// <summary>Compiles one value for a declared type; null when it was reported as an error.</summary>
-    public ValueFactory? CompileValue(JsonElement value, Type type, string file, string path, ref bool usesTree)
+    /// <summary>How the field is declared to take null (its list entries too), from the code's nullable annotations.</summary>
+    public NullabilityInfo NullabilityOf(FieldInfo field) => nullability.Create(field);
+
+    /// <summary>
+    /// Compiles one value for a declared type; null when it was reported as an error. A null in
+    /// JSON is accepted only where the declaration allows it (<c>ItemData?</c>, not <c>List&lt;ItemData&gt;</c>
+    /// nor its entries), so no field the code trusts to be set can be emptied from a file.
+    /// </summary>
+    public ValueFactory? CompileValue(JsonElement value, Type type, NullabilityInfo? declared, string file, string path, ref bool usesTree)
     {
+        if (value.ValueKind == JsonValueKind.Null && !type.IsValueType && declared?.WriteState == NullabilityState.NotNull)
+        {
+            errors.Add(file, path, $"expected {ExpectedOne(type)}, found null: this cannot be empty (leave a field out to keep its default)");
+            return null;
+        }
         var underlying = Nullable.GetUnderlyingType(type);
         if (underlying != null)
         {
@@ -93,7 +106,10 @@ internal sealed class ContentBinder
             return static _ => null;
 
         if (TryListElementType(type, out var elementType, out bool isArray))
-            return CompileList(value, type, elementType, isArray, file, path, ref usesTree);
+        {
+            var element = isArray ? declared?.ElementType : declared?.GenericTypeArguments.FirstOrDefault();
+            return CompileList(value, type, elementType, element, isArray, file, path, ref usesTree);
+        }
 
         var kind = KindOf(type);
         if (kind != ReferenceKind.None)
@@ -102,7 +118,7 @@ internal sealed class ContentBinder
         return CompileRecord(value, type, file, path, ref usesTree);
     }
 
-    private ValueFactory? CompileList(JsonElement value, Type listType, Type elementType, bool isArray, string file, string path, ref bool usesTree)
+    private ValueFactory? CompileList(JsonElement value, Type listType, Type elementType, NullabilityInfo? element, bool isArray, string file, string path, ref bool usesTree)
     {
         if (value.ValueKind != JsonValueKind.Array)
         {
@@ -114,7 +130,7 @@ internal sealed class ContentBinder
         int index = 0;
         foreach (var item in value.EnumerateArray())
         {
-            var f = CompileValue(item, elementType, file, $"{path}[{index++}]", ref usesTree);
+            var f = CompileValue(item, elementType, element, file, $"{path}[{index++}]", ref usesTree);
             if (f == null)
                 ok = false;
             else
@@ -274,6 +290,16 @@ internal sealed class ContentBinder
         if (type == typeof(Transform) || type == typeof(SceneObject) || typeof(Component).IsAssignableFrom(type))
             return ReferenceKind.ObjectInTemplate;
         return lookup.IsDefinitionType(type) ? ReferenceKind.Definition : ReferenceKind.None;
+    }
+
+    private string ExpectedOne(Type type)
+    {
+        if (type == typeof(string))
+            return "a text";
+        if (TryListElementType(type, out var element, out _))
+            return $"an array of {Describe(element)}";
+        var kind = KindOf(type);
+        return kind == ReferenceKind.None ? $"an object of {type.Name} fields" : ExpectedReference(type, kind);
     }
 
     private string Describe(Type elementType)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using System.Text.Json;
 
 namespace Wildhearth.Runtime;
@@ -16,6 +17,8 @@ internal sealed class TemplateParser
         { "name", "layer", "active", "position", "rotation", "scale", "template", "model", "components", "overrides", "unique_id", "children" };
 
     private static readonly string[] TemplateRootKeys = NodeKeys.Append(BaseKey).ToArray();
+
+    private static readonly FieldInfo ModelField = typeof(ModelRenderer).GetField(nameof(ModelRenderer.model))!;
 
     private readonly ContentBinder binder;
     private readonly IContentLookup lookup;
@@ -77,7 +80,7 @@ internal sealed class TemplateParser
         if (e.TryGetProperty("model", out var model))
         {
             bool usesTree = false;
-            node.Model = binder.CompileValue(model, typeof(Model), file, $"{path}.model", ref usesTree);
+            node.Model = binder.CompileValue(model, typeof(Model), binder.NullabilityOf(ModelField), file, $"{path}.model", ref usesTree);
         }
         if (e.TryGetProperty("components", out var components))
             ParseComponents(components, node.Components, file, $"{path}.components");

@@ -4,15 +4,15 @@ namespace Wildhearth;
 
 /// <summary>
 /// The game's own content rules, run at the end of every load so a mistake that spans files (an
-/// item whose world template is not an item, a recipe with an empty entry) stops the game before
-/// it starts. Each kind whose templates must carry a component is one line of <see cref="AddTo"/>.
+/// item whose world template is not an item) stops the game before it starts. Each kind whose
+/// templates must carry a component is one line of <see cref="AddTo"/>. Recipe ingredients and
+/// groups need no rule: the binder resolves each entry and refuses ids that name nothing and nulls.
 /// </summary>
 internal static class GameContentRules
 {
     public static void AddTo(ContentStore store)
     {
         store.AddRule(TemplateCarries<ItemData>(nameof(ItemData.item_prefab), d => d.item_prefab, typeof(Item)));
-        store.AddRule(RecipesAreComplete);
     }
 
     /// <summary>The rule that makes a startable game: there is a scene list with a scene to start in.</summary>
@@ -57,24 +57,6 @@ internal static class GameContentRules
                 if (t != null)
                     yield return ($"$.{field}[{i}]", t);
                 i++;
-            }
-        }
-    }
-
-    /// <summary>A recipe's ingredients and a definition's groups are never empty entries (null).</summary>
-    private static void RecipesAreComplete(ContentRuleContext context)
-    {
-        foreach (var definition in AllOf<CraftData>(context.Store))
-        {
-            for (int i = 0; i < definition.craft_items.Count; i++)
-            {
-                if (definition.craft_items[i] == null)
-                    context.Report(definition, $"$.{nameof(CraftData.craft_items)}[{i}]", "an ingredient must name an item, found null");
-            }
-            for (int i = 0; i < definition.groups.Count; i++)
-            {
-                if (definition.groups[i] == null)
-                    context.Report(definition, $"$.{nameof(CraftData.groups)}[{i}]", "a group entry must name a group, found null");
             }
         }
     }

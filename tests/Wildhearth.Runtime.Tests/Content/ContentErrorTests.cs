@@ -12,6 +12,8 @@ public sealed class ContentErrorTests
         { "Things/axe.json", """{ "id": "axe", "count": 1.5 }""", "Things/axe.json", "$.count", "expected a whole number, found the number 1.5" },
         { "Things/axe.json", """{ "id": "axe", "kind": "Shiny" }""", "Things/axe.json", "$.kind", "expected one of \"Plain\", \"Fancy\", found the text \"Shiny\"" },
         { "Things/axe.json", """{ "id": "axe", "parts": ["stone", "ghost"] }""", "Things/axe.json", "$.parts[1]", "\"ghost\" does not name any FixtureThing" },
+        { "Things/axe.json", """{ "id": "axe", "parts": ["stone", null] }""", "Things/axe.json", "$.parts[1]", "expected the id of a FixtureThing, found null: this cannot be empty" },
+        { "Things/axe.json", """{ "id": "axe", "parts": null, "next": null }""", "Things/axe.json", "$.parts", "expected an array of the id of a FixtureThing entries, found null" },
         { "Things/axe.json", """{ "id": "axe", "prefab": "tools/missing" }""", "Things/axe.json", "$.prefab", "there is no object template \"tools/missing\"" },
         { "Things/axe.json", """{ "id": "axe", "sound": "gong" }""", "Things/axe.json", "$.sound", "there is no sound in audio/ named \"gong\"" },
         { "Things/axe.json", """{ "id": "axe", "tint": "mauve" }""", "Things/axe.json", "$.tint", "expected a colour \"#RRGGBB\", \"#RRGGBBAA\" or a palette name, found the text \"mauve\"" },
