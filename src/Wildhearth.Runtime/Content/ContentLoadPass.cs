@@ -5,7 +5,8 @@ namespace Wildhearth.Runtime;
 /// <summary>
 /// One loading of a content folder, in dependency order: palette; every file of every kind listed
 /// (so references can point anywhere); definitions bound; templates and scenes parsed; then the
-/// checks that need the whole picture (template cycles, required siblings, object paths).
+/// checks that need the whole picture (<see cref="TemplateChecks"/>, far placements) and the
+/// game's own rules.
 /// </summary>
 internal sealed class ContentLoadPass
 {
@@ -21,7 +22,6 @@ internal sealed class ContentLoadPass
     private readonly Dictionary<object, string> definitionFiles = new(ReferenceEqualityComparer.Instance);
     private readonly List<TemplateNode> allRoots = new();
     private readonly List<TemplateNode> sceneRoots = new();
-    private readonly HashSet<ObjectTemplate> cyclic = new();
     private readonly List<(TemplateNode Root, ObjectPathCheck[] Checks)> pathChecks = new();
 
     public ContentLoadPass(ContentStore store, ContentErrors errors, List<JsonDocument> documents)
@@ -44,14 +44,14 @@ internal sealed class ContentLoadPass
         BindDefinitions();
         ParseTemplates(templateFiles);
         ParseScenes();
-        FindBaseCycles();
-        FindTemplateCycles();
-        foreach (var (root, checks) in pathChecks)
-            CheckObjectPaths(root, checks);
+        var checks = new TemplateChecks(store, errors);
+        checks.FindCycles();
+        foreach (var (root, paths) in pathChecks)
+            checks.CheckObjectPaths(root, paths);
         foreach (var root in allRoots)
         {
-            CheckSiblings(root);
-            CheckOverrides(root);
+            checks.CheckSiblings(root);
+            checks.CheckOverrides(root);
         }
         foreach (var root in sceneRoots)
             SceneReach.Check(root, errors);
@@ -270,91 +270,5 @@ internal sealed class ContentLoadPass
             allRoots.Add(node);
             pathChecks.Add((node, binder.ObjectPaths.ToArray()));
         }
-    }
-
-    private void CheckObjectPaths(TemplateNode root, ObjectPathCheck[] checks)
-    {
-        if (root.Template != null && root.Template.Root == null)
-            return;
-        foreach (var check in checks)
-        {
-            var target = TemplateTree.Find(root, check.ObjectPath);
-            if (target == null)
-                errors.Add(check.File, check.JsonPath, $"no object \"{check.ObjectPath}\" in this template");
-            else if (typeof(Component).IsAssignableFrom(check.Expected) && !TemplateTree.TypesOf(target).Any(check.Expected.IsAssignableFrom))
-                errors.Add(check.File, check.JsonPath, $"the object \"{check.ObjectPath}\" has no {check.Expected.Name}");
-        }
-    }
-
-    private void FindBaseCycles()
-    {
-        foreach (var template in store.TemplateMap.Values)
-        {
-            var chain = new List<ObjectTemplate> { template };
-            var node = template.Root;
-            while (node is { IsDerived: true, Template: { } next })
-            {
-                chain.Add(next);
-                if (next == template)
-                {
-                    cyclic.Add(template);
-                    errors.Add(template.File, $"$.{TemplateParser.BaseKey}", $"the template \"{template.Id}\" derives from itself: {string.Join(" -> ", chain.Select(t => t.Id))}");
-                    break;
-                }
-                if (chain.IndexOf(next) < chain.Count - 1)
-                    break;
-                node = next.Root;
-            }
-        }
-    }
-
-    private void FindTemplateCycles()
-    {
-        foreach (var template in store.TemplateMap.Values)
-        {
-            if (template.Root != null && !cyclic.Contains(template) && TemplateTree.ReachesItself(template))
-            {
-                cyclic.Add(template);
-                errors.Add(template.File, "$", $"the template \"{template.Id}\" contains itself through its placements");
-            }
-        }
-        foreach (var template in cyclic)
-            template.Root = null;
-    }
-
-    private static bool Usable(TemplateNode node) => node.Template == null || node.Template.Root != null;
-
-    private void CheckOverrides(TemplateNode node)
-    {
-        if (!Usable(node))
-            return;
-        if (node.Template != null)
-        {
-            var placedTypes = TemplateTree.TypesOf(node.Template.Root!).ToList();
-            foreach (var o in node.Overrides)
-            {
-                if (!placedTypes.Any(o.Type.IsAssignableFrom))
-                    errors.Add(node.File, o.JsonPath, $"the template \"{node.Template.Id}\" has no {o.Type.Name} on its root to override");
-            }
-        }
-        foreach (var child in node.Children)
-            CheckOverrides(child);
-    }
-
-    private void CheckSiblings(TemplateNode node)
-    {
-        if (node.Template != null && node.Template.Root == null)
-            return;
-        var types = TemplateTree.TypesOf(node).ToList();
-        foreach (var type in types.Distinct())
-        {
-            foreach (RequireSiblingAttribute need in type.GetCustomAttributes(typeof(RequireSiblingAttribute), true))
-            {
-                if (!types.Any(need.Sibling.IsAssignableFrom))
-                    errors.Add(node.File, node.JsonPath, $"{type.Name} needs a {need.Sibling.Name} on the same object");
-            }
-        }
-        foreach (var child in node.Children)
-            CheckSiblings(child);
     }
 }

@@ -115,7 +115,7 @@ internal sealed class TemplateParser
         string key = name.GetString()!;
         var template = lookup.FindTemplate(key);
         if (template == null)
-            Errors.Add(file, path, ContentBinder.MissingTemplateMessage(key, lookup.TemplateIds));
+            Errors.Add(file, path, ContentHints.MissingTemplate(key, lookup.TemplateIds));
         return template;
     }
 
