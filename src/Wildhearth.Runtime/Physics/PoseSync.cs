@@ -116,8 +116,8 @@ internal sealed class PoseSync
         }
     }
 
-    // A NaN or infinite pose from code would reach the engine and stop the step, so the body
-    // stays where it was last put in its place.
+    // A NaN or infinite pose from code would reach the engine and stop the step, so what is not
+    // finite is replaced by the pose last taken from the transform.
     private static void KeepFinite(BodyBinding body)
     {
         var t = body.Component.Transform;
