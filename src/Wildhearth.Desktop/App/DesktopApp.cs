@@ -27,9 +27,20 @@ internal sealed class DesktopApp(DesktopOptions options)
         var replay = launcher.LoadReplay(out string? problem);
         if (problem != null)
             return Fail($"The replay script cannot be used:{Environment.NewLine}{problem}");
-        using var window = GameWindow.Open(options.WindowWidth, options.WindowHeight, out problem);
-        if (window == null)
+        var store = OpenSettings();
+        RendererSettings? settings = null;
+        using var window = GameWindow.Open(options.WindowWidth, options.WindowHeight, renderer =>
+        {
+            var problems = new List<string>();
+            settings = RendererSettings.Read(store, renderer, problems);
+            foreach (var line in problems)
+                Log.Warning(line);
+            return settings.Multisample;
+        }, out problem);
+        if (window == null || settings == null)
             return Fail(problem!);
+        Log.Info($"Drawing with {window.Renderer ?? "an unnamed renderer"}: multisampling {(settings.Multisample > 0 ? $"{settings.Multisample}x" : "off")}, "
+            + (settings.Shadows ? $"shadow map {settings.ShadowMapSize}, {settings.ShadowFilter} texels per shadow look-up." : "shadows off."));
         IInputBackend input = replay != null ? Replay(replay) : new RaylibInputBackend();
         var audio = RaylibAudioBackend.OpenMixer();
         try
@@ -37,7 +48,7 @@ internal sealed class DesktopApp(DesktopOptions options)
             var host = launcher.CreateHost(input, audio, out problem);
             if (host == null)
                 return Fail(problem!);
-            using var renderer = SceneRenderer.Create(out problem);
+            using var renderer = SceneRenderer.Create(settings, out problem);
             if (renderer == null)
                 return Fail($"Cannot draw the game: {problem}.");
             using var ui = launcher.ContentFolder is { } root ? UIRenderer.ForContent(root) : null;
@@ -56,6 +67,24 @@ internal sealed class DesktopApp(DesktopOptions options)
 
     /// <summary>Where a replay's screenshot line without a file name saves: the --screenshot file, else one beside the script.</summary>
     public const string DefaultReplayScreenshot = "replay.png";
+
+    /// <summary>The player's settings, only read here: the game's own store is the one that writes the file.</summary>
+    private SettingsStore? OpenSettings()
+    {
+        var folder = new DataFolder(DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable));
+        try
+        {
+            var store = new SettingsStore(folder.File(GameHost.SettingsFileName));
+            if (store.LoadProblem != null)
+                Log.Warning(store.LoadProblem);
+            return store;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Warning($"The settings could not be read ({ex.Message}); drawing with the defaults.");
+            return null;
+        }
+    }
 
     private ReplayInputBackend Replay(ReplayScript script)
     {
