@@ -97,15 +97,20 @@ internal sealed class DesktopApp(DesktopOptions options)
 
     private int Loop(SceneHost host, GameWindow window, SceneRenderer renderer, UIRenderer? ui)
     {
-        var fpsLog = options.FpsLog ? new FrameTimeLog() : null;
+        var fpsLog = options.FpsLog ? new FrameTimeLog(options.Frames ?? 0) : null;
         var input = host.GetSystem<InputState>();
         var events = host.GetSystem<UIEventSystem>();
         var clock = Stopwatch.StartNew();
+        // The first frames after a load are drawn under the black fade: collecting the load's
+        // garbage there keeps the first collection out of play, where it would show as a hitch.
+        bool collectAfterLoad = true;
+        host.SceneLoaded += _ => collectAfterLoad = true;
         bool screenshotTaken = false;
         int frame = 0;
         while (!window.CloseRequested && (options.Frames == null || frame < options.Frames))
         {
             double started = clock.Elapsed.TotalMilliseconds;
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             window.HandleShortcuts();
             if (input != null)
                 input.ScreenSize = new Vector2(window.Width, window.Height);
@@ -123,7 +128,12 @@ internal sealed class DesktopApp(DesktopOptions options)
             if (options.ScreenshotPath != null && options.Frames == frame)
                 screenshotTaken = Capture(options.ScreenshotPath);
             Raylib.EndDrawing();
-            fpsLog?.Record(clock.Elapsed.TotalMilliseconds - started, renderer.LastFrame);
+            if (collectAfterLoad)
+            {
+                collectAfterLoad = false;
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+            }
+            fpsLog?.Record(clock.Elapsed.TotalMilliseconds - started, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, renderer.LastFrame);
         }
         fpsLog?.ReportTotal(renderer.LastFrame);
         if (options.ScreenshotPath != null && !screenshotTaken)
