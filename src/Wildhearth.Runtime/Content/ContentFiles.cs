@@ -12,6 +12,9 @@ namespace Wildhearth.Runtime;
 /// </summary>
 internal sealed class ContentFiles
 {
+    /// <summary>Largest content file read; beyond it the file is surely not authored text.</summary>
+    public const int MaxFileBytes = 64 * 1024 * 1024;
+
     private readonly string root;
     private readonly ContentErrors errors;
 
@@ -91,20 +94,18 @@ internal sealed class ContentFiles
 
     private byte[]? ReadBytes(string fullPath, string file)
     {
-        if (FileKind.NotRegular(fullPath) is { } kind)
+        var result = SafeFileReader.Read(fullPath, MaxFileBytes);
+        if (result.WasRead)
+            return result.Bytes;
+        string reason = result.Outcome switch
         {
-            errors.Add(file, "", $"is {kind}, not a regular file: only regular files are read");
-            return null;
-        }
-        try
-        {
-            return File.ReadAllBytes(fullPath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            errors.Add(file, "", $"cannot be read: {e.Message}");
-            return null;
-        }
+            SafeReadOutcome.NotARegularFile => $"not read: {result.Problem}; only regular files are read",
+            SafeReadOutcome.TooLarge => $"not read: {result.Problem}",
+            SafeReadOutcome.Missing => "cannot be read: it went away while the content was read",
+            _ => $"cannot be read: {result.Problem}",
+        };
+        errors.Add(file, "", reason);
+        return null;
     }
 
     private bool IsUtf8(byte[] bytes, string file)
