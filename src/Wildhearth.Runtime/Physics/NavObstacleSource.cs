@@ -16,13 +16,13 @@ internal static class NavObstacleSource
         ordered.Sort(static (a, b) => a.Id.CompareTo(b.Id));
         var result = new List<NavObstacle>(ordered.Count);
         foreach (var binding in ordered)
-        {
-            var t = binding.Transform;
-            int area = areaOf?.Invoke(binding.Collider) ?? NavArea.Walkable;
-            result.Add(Describe(binding.Geometry, t.Position, t.Rotation, area));
-        }
+            result.Add(Describe(binding, areaOf?.Invoke(binding.Collider) ?? NavArea.Walkable));
         return result;
     }
+
+    /// <summary>One collider's shape at its transform's current placement.</summary>
+    public static NavObstacle Describe(ColliderBinding binding, int area) =>
+        Describe(binding.Geometry, binding.Transform.Position, binding.Transform.Rotation, area);
 
     private static NavObstacle Describe(ColliderGeometry g, Vector3 position, Quaternion rotation, int area)
     {
