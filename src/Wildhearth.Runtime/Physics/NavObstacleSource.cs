@@ -5,7 +5,7 @@ namespace Wildhearth.Runtime;
 /// <summary>Describes static colliders as navigation shapes, which know nothing of the physics engine.</summary>
 internal static class NavObstacleSource
 {
-    public static List<NavObstacle> Collect(IReadOnlyList<ColliderBinding> colliders, int layerMask, Func<Collider, int>? areaOf)
+    public static List<NavObstacle> Collect(IReadOnlyList<ColliderBinding> colliders, int layerMask, Func<Collider, int>? areaOf, List<Collider>? sources)
     {
         var ordered = new List<ColliderBinding>();
         foreach (var binding in colliders)
@@ -16,7 +16,10 @@ internal static class NavObstacleSource
         ordered.Sort(static (a, b) => a.Id.CompareTo(b.Id));
         var result = new List<NavObstacle>(ordered.Count);
         foreach (var binding in ordered)
+        {
             result.Add(Describe(binding, areaOf?.Invoke(binding.Collider) ?? NavArea.Walkable));
+            sources?.Add(binding.Collider);
+        }
         return result;
     }
 

@@ -137,12 +137,13 @@ public sealed class PhysicsWorld : IHostSystem
 
     /// <summary>
     /// The static, solid, switched-on colliders on the masked layers as navigation shapes in world
-    /// space, in registration order. <paramref name="areaOf"/> picks each shape's navigation area (walkable by default).
+    /// space, in registration order. <paramref name="areaOf"/> picks each shape's navigation area (walkable by default);
+    /// <paramref name="sources"/>, when given, receives the collider of each shape in the same order.
     /// </summary>
-    public List<NavObstacle> CollectNavObstacles(int layerMask = ~0, Func<Collider, int>? areaOf = null)
+    public List<NavObstacle> CollectNavObstacles(int layerMask = ~0, Func<Collider, int>? areaOf = null, List<Collider>? sources = null)
     {
         SyncPending();
-        return NavObstacleSource.Collect(registry.Colliders, layerMask, areaOf);
+        return NavObstacleSource.Collect(registry.Colliders, layerMask, areaOf, sources);
     }
 
     /// <summary>

@@ -205,7 +205,7 @@ public class PlayerCharacter : Component, IPlayerAvatar
         var capsule = Owner.GetComponentInChildren<CapsuleCollider>(includeInactive: true);
         if (rigid == null)
             Log.Warning($"PlayerCharacter on '{Owner.Name}' has no RigidBody: it will not move");
-        movement = new PlayerMovement(this, new PlayerSensors(Transform, capsule));
+        movement = new PlayerMovement(this, capsule);
         survival = new PlayerAttributes(this);
         items = new PlayerItems(this);
         actions = new PlayerActions(this);

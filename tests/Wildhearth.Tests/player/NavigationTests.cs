@@ -49,12 +49,12 @@ public sealed class NavigationTests : IDisposable
     {
         scene.Floor(-10f, 10f, -10f, 10f);
         scene.Wall(0f, 0f, 2f * WallHalfX, 2f * WallHalfZ);
-        NavMeshTool.Build(scene.Host);
+        NavMeshTool.Of(scene.Host).Build();
         NavMeshToolPath? answer = null;
         var from = new Vector3(-5f, 0f, 0f);
         var to = new Vector3(5f, 0f, 0f);
 
-        NavMeshTool.CalculatePath(from, to, NavArea.Walkable, p => answer = p);
+        NavMeshTool.Of(scene.Host).CalculatePath(from, to, NavArea.Walkable, p => answer = p);
 
         Assert.NotNull(answer);
         Assert.True(answer.completed);
@@ -83,10 +83,10 @@ public sealed class NavigationTests : IDisposable
         if (situation == "target off every floor")
             to = new Vector3(11f, 0f, 0f);
         if (situation != "no grid built")
-            NavMeshTool.Build(scene.Host);
+            NavMeshTool.Of(scene.Host).Build();
         NavMeshToolPath? answer = null;
 
-        NavMeshTool.CalculatePath(new Vector3(-5f, 0f, -5f), to, NavArea.Walkable, p => answer = p);
+        NavMeshTool.Of(scene.Host).CalculatePath(new Vector3(-5f, 0f, -5f), to, NavArea.Walkable, p => answer = p);
 
         Assert.NotNull(answer);
         Assert.True(answer.completed);
@@ -100,9 +100,9 @@ public sealed class NavigationTests : IDisposable
         scene.Floor(-10f, 10f, -10f, 10f);
         using var log = Log.Capture();
 
-        NavMeshTool.Build(scene.Host, new NavGridSettings { cell_size = 0f });
+        NavMeshTool.Of(scene.Host).Build(new NavGridSettings { cell_size = 0f });
         NavMeshToolPath? answer = null;
-        NavMeshTool.CalculatePath(Vector3.Zero, new Vector3(3f, 0f, 0f), NavArea.Walkable, p => answer = p);
+        NavMeshTool.Of(scene.Host).CalculatePath(Vector3.Zero, new Vector3(3f, 0f, 0f), NavArea.Walkable, p => answer = p);
 
         Assert.Contains(log.Errors, e => e.Contains("cell_size", StringComparison.Ordinal));
         Assert.False(answer!.success);
@@ -112,14 +112,14 @@ public sealed class NavigationTests : IDisposable
     public void The_grid_covers_colliders_far_from_the_origin_and_goes_with_its_scene()
     {
         scene.Floor(290f, 310f, -310f, -290f);
-        NavMeshTool.Build(scene.Host);
+        NavMeshTool.Of(scene.Host).Build();
         NavMeshToolPath? answer = null;
 
-        NavMeshTool.CalculatePath(new Vector3(295f, 0f, -295f), new Vector3(305f, 0f, -305f), NavArea.Walkable, p => answer = p);
+        NavMeshTool.Of(scene.Host).CalculatePath(new Vector3(295f, 0f, -295f), new Vector3(305f, 0f, -305f), NavArea.Walkable, p => answer = p);
 
         Assert.True(answer!.success);
         scene.Host.UnloadScene();
-        Assert.Null(NavMeshTool.GetGrid());
+        Assert.Null(NavMeshTool.Of(scene.Host).GetGrid());
     }
 
     [Fact]
