@@ -52,8 +52,6 @@ public sealed class NavMeshTool : IHostSystem
         return grid;
     }
 
-    public bool HasGrid => grid != null;
-
     /// <summary>
     /// Builds the grid from every static, solid, switched-on collider of the host's physics world,
     /// replacing the current one. Without settings the grid covers those colliders with default cells.
