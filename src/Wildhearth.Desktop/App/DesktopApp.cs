@@ -21,12 +21,14 @@ internal sealed class DesktopApp(DesktopOptions options)
 
     public int Run()
     {
-        var launcher = new GameLauncher(options);
+        using var launcher = new GameLauncher(options);
         if (options.CheckContent)
             return launcher.CheckContent();
         var replay = launcher.LoadReplay(out string? problem);
         if (problem != null)
             return Fail($"The replay script cannot be used:{Environment.NewLine}{problem}");
+        if (!launcher.OpenData(out problem))
+            return Fail(problem!);
         using var window = GameWindow.Open(options.WindowWidth, options.WindowHeight, out problem);
         if (window == null)
             return Fail(problem!);
