@@ -131,17 +131,32 @@ public sealed class NavMeshTool : IHostSystem
     {
         if (grid == null)
             return;
-        // Describing a collider may let the physics world tell more changes; they join this pass.
+        // Describing a collider may let the physics world tell more changes; they join this pass,
+        // a collider already handled coming round again.
         for (int i = 0; i < changed.Count; i++)
         {
             var collider = changed[i];
+            changedSet.Remove(collider);
             if (shapes.Remove(collider, out var old))
                 grid.RemoveShape(old);
-            if (!collider.IsDestroyed && physics.DescribeNavObstacle(collider) is { } shape)
-                shapes[collider] = grid.AddShape(shape);
+            if (!collider.IsDestroyed)
+                AddShape(collider);
         }
         changed.Clear();
-        changedSet.Clear();
+    }
+
+    private void AddShape(Collider collider)
+    {
+        try
+        {
+            if (physics.DescribeNavObstacle(collider) is { } shape)
+                shapes[collider] = grid!.AddShape(shape);
+        }
+        catch (ArgumentException e)
+        {
+            // One collider placed where no shape can be (not finite) is left out; the rest of the grid stands.
+            Log.Warning($"The collider on '{collider.Owner.Name}' is left out of the navigation grid: {e.Message}");
+        }
     }
 
     private void ForgetShapes()

@@ -180,6 +180,22 @@ public sealed class NavMeshToolTests : IDisposable
         Assert.True(closest > 0.3f, $"the avatar's side came within {closest - 0.3f} of the wall");
     }
 
+    [Fact]
+    public void A_wall_moved_to_no_real_place_is_left_out_with_a_warning_and_paths_are_still_answered()
+    {
+        scene.Floor(-10f, 10f, -10f, 10f);
+        var wall = scene.Wall(3f, 7f, 2f * WallHalfX, 2f * WallHalfZ);
+        var tool = NavMeshTool.Of(scene.Host);
+        var open = Ask(tool);
+        using var log = Log.Capture();
+
+        wall.Transform.Position = new Vector3(float.NaN, 1f, 0f);
+        var after = Ask(tool);
+
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("'Wall'", StringComparison.Ordinal) && l.Message.Contains("navigation grid", StringComparison.Ordinal));
+        Assert.Equal(open.path, after.path);
+    }
+
     private NavMeshToolPath Ask(NavMeshTool tool)
     {
         tool.GetOrBuild();
