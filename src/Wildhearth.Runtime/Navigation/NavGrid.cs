@@ -55,12 +55,19 @@ public sealed class NavGrid
     /// <summary>Nodes the last path request searched; 0 when it was answered without a search.</summary>
     internal int LastExpandedNodes { get; private set; }
 
-    /// <summary>Builds a grid from many shapes at once, rasterising the whole grid a single time.</summary>
-    public static NavGrid Build(NavGridSettings settings, IEnumerable<NavObstacle> shapes)
+    /// <summary>
+    /// Builds a grid from many shapes at once, rasterising the whole grid a single time. Each shape's
+    /// id is added to <paramref name="ids"/> in the shapes' order, so single shapes can be removed later.
+    /// </summary>
+    public static NavGrid Build(NavGridSettings settings, IEnumerable<NavObstacle> shapes, ICollection<NavShapeId>? ids = null)
     {
         ArgumentNullException.ThrowIfNull(shapes);
         var grid = new NavGrid(settings);
-        foreach (var shape in shapes) grid.Register(shape);
+        foreach (var shape in shapes)
+        {
+            var id = grid.Register(shape);
+            ids?.Add(id);
+        }
         grid.Rebuild(grid.layout.All);
         return grid;
     }
@@ -152,9 +159,10 @@ public sealed class NavGrid
         linker.Link(changed.Grow(1));
         erosion.Erode(changed.Grow(2 + erosion.Reach));
         erosion.UpdateMoves(moved);
-        // When the patch cannot vouch for the regions, they are labelled afresh before the next
-        // path request, so a burst of such changes pays for it once.
-        regionsStale = regionsStale || !patcher.After(moved);
+        // When the patch cannot vouch for the regions, they are labelled afresh now: the change
+        // pays for it, and the next path request (often made right after it) stays fast.
+        if (!regionsStale && !patcher.After(moved))
+            regions.Compute();
     }
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

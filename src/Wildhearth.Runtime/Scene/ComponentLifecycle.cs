@@ -18,8 +18,14 @@ internal sealed class ComponentLifecycle
     private int batchDepth;
     private bool listsNeedCompaction;
 
+    /// <summary>Components called each physics step, each frame and each late frame (destroyed ones until the lists are compacted).</summary>
+    internal (int PhysicsStep, int Frame, int LateFrame) CallListCounts => (physicsList.Count, frameList.Count, lateFrameList.Count);
+
     /// <summary>Components whose lifecycle started and that are not destroyed yet.</summary>
     public int LiveCount { get; private set; }
+
+    /// <summary>Changes whenever a component starts, stops being active and enabled, or is destroyed, so views of the scene can tell they are out of date.</summary>
+    public int Version { get; private set; }
 
     public void BeginBatch() => batchDepth++;
 
@@ -52,12 +58,14 @@ internal sealed class ComponentLifecycle
         bool now = c.IsActiveAndEnabled;
         if (now && !c.ActivationSignalled)
         {
+            Version++;
             c.ActivationSignalled = true;
             Invoke(c, static x => x.OnActivated(), nameof(Component.OnActivated));
             QueueFirstFrame(c);
         }
         else if (!now && c.ActivationSignalled)
         {
+            Version++;
             c.ActivationSignalled = false;
             Invoke(c, static x => x.OnDeactivated(), nameof(Component.OnDeactivated));
         }
@@ -104,6 +112,7 @@ internal sealed class ComponentLifecycle
     {
         if (c.IsDestroyed)
             return;
+        Version++;
         if (c.Created)
         {
             if (c.ActivationSignalled)
@@ -194,10 +203,15 @@ internal sealed class ComponentLifecycle
         return overrides;
     }
 
+    private const BindingFlags InstanceMethods = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
     private static bool Overrides(Type type, string method)
     {
-        var info = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-        return info != null && info.GetBaseDefinition().DeclaringType == typeof(Component) && info.DeclaringType != typeof(Component);
+        var info = type.GetMethod(method, InstanceMethods, Type.EmptyTypes);
+        if (info == null || info.GetBaseDefinition().DeclaringType != typeof(Component) || info.DeclaringType == typeof(Component))
+            return false;
+        var relay = info.DeclaringType!.GetCustomAttributes<LifecycleRelayAttribute>(inherit: false).FirstOrDefault(r => r.Lifecycle == method);
+        return relay == null || relay.Relays.Any(name => type.GetMethod(name, InstanceMethods, Type.EmptyTypes) is { } relayed && relayed.DeclaringType != info.DeclaringType);
     }
 
     private readonly record struct LifecycleOverrides(bool PhysicsStep, bool Frame, bool LateFrame);

@@ -3,8 +3,9 @@ using Wildhearth.Runtime;
 namespace Wildhearth;
 
 /// <summary>
-/// Prepares a content store for this game: the component classes content may name and the kinds
-/// of definition with their folders; and the kinds of object the save record keeps in the world.
+/// Prepares a content store for this game: the component classes content may name, the kinds of
+/// definition with their folders, and the game's content rules; and the kinds of object the save
+/// record keeps in the world.
 /// </summary>
 public static class GameContent
 {
@@ -42,6 +43,15 @@ public static class GameContent
         store.AddKind(new DefinitionKind(BonusEffectsFolder, typeof(BonusEffectData), "effect_id"));
         store.AddKind(new DefinitionKind(ActionsFolder, typeof(SAction), "id"));
         store.AddKind(new DefinitionKind(GameFolder, typeof(GameData), null));
+        GameContentRules.AddTo(store);
+        return store;
+    }
+
+    /// <summary>A store for starting the game or checking its content: it also requires a scene to start in.</summary>
+    public static ContentStore CreateStartableStore(string contentRoot)
+    {
+        var store = CreateStore(contentRoot);
+        store.AddRule(GameContentRules.StartSceneListed);
         return store;
     }
 }

@@ -4,8 +4,9 @@ namespace Wildhearth;
 
 /// <summary>
 /// Starts a game's host the same way everywhere: the platform systems in frame order (input, UI
-/// events, physics, audio), the services the game reaches through its host (content, data
-/// folder, settings store, the game's world), and the save system pointed at the data folder.
+/// events, physics, the path service, audio), the services the game reaches through its host
+/// (content, data folder, settings store, the game's world), and the save system pointed at the
+/// data folder.
 /// </summary>
 public static class GameHost
 {
@@ -28,6 +29,7 @@ public static class GameHost
         host.AddSystem(input);
         host.AddSystem(new UIEventSystem(input));
         PhysicsWorld.Of(host);
+        NavMeshTool.Of(host);
         host.AddSystem(options.Audio ?? new AudioMixer(new SilentAudioBackend()));
         return host;
     }

@@ -9,7 +9,7 @@ namespace Wildhearth;
 /// operations and hands each concern to a collaborator; the survival and item operations are in
 /// the parts of this class beside their collaborators (player/attributes/, player/items/).
 /// </summary>
-public class PlayerCharacter : Component, IPlayerAvatar
+public class PlayerCharacter : WorldBehaviour, IPlayerAvatar
 {
     /// <summary>Top walking speed, units per second.</summary>
     public float move_speed = 4f;
@@ -204,7 +204,7 @@ public class PlayerCharacter : Component, IPlayerAvatar
         var capsule = Owner.GetComponentInChildren<CapsuleCollider>(includeInactive: true);
         if (rigid == null)
             Log.Warning($"PlayerCharacter on '{Owner.Name}' has no RigidBody: it will not move");
-        movement = new PlayerMovement(this, new PlayerSensors(Transform, capsule));
+        movement = new PlayerMovement(this, capsule);
         survival = new PlayerAttributes(this);
         items = new PlayerItems(this);
         actions = new PlayerActions(this);
@@ -216,22 +216,22 @@ public class PlayerCharacter : Component, IPlayerAvatar
         Survival.GiveStartValues();
     }
 
-    protected override void OnPhysicsStep()
+    protected override void OnPausedPhysicsStep()
     {
-        if (IsPaused())
-        {
-            if (rigid != null)
-                rigid.Velocity = Vector3.Zero;
-            return;
-        }
+        if (rigid != null)
+            rigid.Velocity = Vector3.Zero;
+    }
+
+    protected override void OnWorldPhysicsStep()
+    {
         if (IsDead())
             return;
         Movement.PhysicsStep(Host.Clock.DeltaTime, rigid, PhysicsWorld.Of(Host));
     }
 
-    protected override void OnFrame()
+    protected override void OnWorldFrame()
     {
-        if (IsPaused() || IsDead())
+        if (IsDead())
             return;
         Movement.jump_timer -= Host.Clock.DeltaTime;
         Survival.Update(Host.Clock.DeltaTime, GameHoursPerSecond());
@@ -247,8 +247,6 @@ public class PlayerCharacter : Component, IPlayerAvatar
         input.Unsubscribe(this);
         GameWorld.Of(Host).ClearSingle(this);
     }
-
-    private static bool IsPaused() => TheGame.Get()?.IsPaused() == true;
 
     /// <summary>The game clock's rate; without a game loop no game time passes.</summary>
     private static float GameHoursPerSecond() => TheGame.Get()?.GetGameTimeSpeedPerSec() ?? 0f;

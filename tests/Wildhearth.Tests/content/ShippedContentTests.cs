@@ -36,7 +36,7 @@ public sealed class ShippedContentTests
         Assert.Null(TheUI.Get());
         Assert.Null(TheCamera.Get());
         Assert.Null(PlayerCharacter.Get());
-        Assert.Null(NavMeshTool.GetGrid());
+        Assert.Null(NavMeshTool.Of(game.Host).GetGrid());
     }
 
     [Theory]

@@ -10,6 +10,7 @@ public class TheData : Component
 {
 
     /// <summary>The global settings; the first record of the Game folder, or the defaults when there is none.</summary>
+    [RuntimeState]
     public GameData data = new();
 
     /// <summary>Content folder of the item definitions.</summary>
