@@ -9,18 +9,10 @@ namespace Wildhearth.Tests.content;
 /// </summary>
 public sealed class ComponentAloneTests
 {
-    private static readonly Lazy<ContentStore> Shipped = new(() =>
-    {
-        var store = GameContent.CreateStore(ContentLocator.FindShipped() ?? throw new InvalidOperationException("The shipped content folder was not found."));
-        var errors = store.Load();
-        Assert.False(errors.HasErrors, errors.ToString());
-        return store;
-    });
-
     public static TheoryData<string> ComponentNames()
     {
         var names = new TheoryData<string>();
-        foreach (var type in Shipped.Value.Types.Nameable(typeof(Component)))
+        foreach (var type in ShippedContent.Store.Types.Nameable(typeof(Component)))
             names.Add(type.Name);
         return names;
     }
@@ -29,10 +21,9 @@ public sealed class ComponentAloneTests
     [MemberData(nameof(ComponentNames))]
     public void RunsAloneOnABareObjectAndUnloadsCleanly(string name)
     {
-        var type = Shipped.Value.Types.Resolve(name, typeof(Component), out string? problem) ?? throw new InvalidOperationException(problem);
-        using var capture = Log.Capture();
-        using var data = new TempDataFolder();
-        var host = GameHost.Create(new GameHostOptions { Content = Shipped.Value, Data = new DataFolder(data.Path) });
+        var type = ShippedContent.Store.Types.Resolve(name, typeof(Component), out string? problem) ?? throw new InvalidOperationException(problem);
+        using var game = GameTestHost.Shipped();
+        var host = game.Host;
         var bare = host.CreateObject("Bare");
         using (host.BeginCreation())
         {
@@ -44,7 +35,8 @@ public sealed class ComponentAloneTests
             host.Step(1f / 60f);
         host.UnloadScene();
 
-        Assert.False(capture.HasErrors, string.Join("\n", capture.Errors));
+        Assert.Empty(game.World.LeftOnLastUnload);
+        Assert.Empty(game.World.Filled());
         Assert.Equal(0, host.LiveObjectCount);
         Assert.Equal(0, host.LiveComponentCount);
         Assert.Equal(0, host.RunningRoutineCount);

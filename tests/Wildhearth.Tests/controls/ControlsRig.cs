@@ -14,16 +14,9 @@ internal sealed class ControlsRig : IDisposable
 
     public const float Frame = 1f / 16f;
 
-    private readonly string root;
-
     public ControlsRig()
     {
-        root = Directory.CreateTempSubdirectory("wildhearth-controls-").FullName;
-        string content = Directory.CreateDirectory(Path.Combine(root, "content")).FullName;
-        var store = GameContent.CreateStore(content);
-        var errors = store.Load();
-        Assert.False(errors.HasErrors, errors.ToString());
-        game = GameTestHost.Start(store, Devices, dataRoot: root);
+        game = GameTestHost.Start(input: Devices);
         Host = game.Host;
         Input.ScreenSize = new Vector2(1280f, 720f);
     }
@@ -77,21 +70,5 @@ internal sealed class ControlsRig : IDisposable
 
     public void PointerTo(Vector2 position) => Devices.MovePointer(position);
 
-    public void Dispose()
-    {
-        try
-        {
-            game.Dispose();
-        }
-        finally
-        {
-            try
-            {
-                Directory.Delete(root, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
-    }
+    public void Dispose() => game.Dispose();
 }

@@ -17,17 +17,10 @@ internal sealed class PlayerScene : IDisposable
     /// <summary>The floor's top: every floor built here has its top at this height.</summary>
     public const float FloorTop = 0f;
 
-    private readonly string root;
-
     public PlayerScene()
     {
-        root = Directory.CreateTempSubdirectory("wildhearth-player-").FullName;
-        var store = GameContent.CreateStore(Path.Combine(root, "content"));
-        Directory.CreateDirectory(store.Root);
-        var errors = store.Load();
-        Assert.False(errors.HasErrors, errors.ToString());
         Input = new ManualInputBackend();
-        game = GameTestHost.Start(store, Input, dataRoot: root);
+        game = GameTestHost.Start(input: Input);
         Host = game.Host;
     }
 
@@ -116,23 +109,7 @@ internal sealed class PlayerScene : IDisposable
         return false;
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            game.Dispose();
-        }
-        finally
-        {
-            try
-            {
-                Directory.Delete(root, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
-    }
+    public void Dispose() => game.Dispose();
 
     public static float Horizontal(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 }

@@ -12,18 +12,13 @@ namespace Wildhearth.Tests.ui;
 /// </summary>
 internal sealed class UIWorld : IDisposable
 {
-    private readonly GameTestHost game;
-
     public const float Frame = 1f / 60f;
 
-
-    private readonly string root;
+    private readonly GameTestHost game;
 
     public UIWorld()
     {
-        root = Directory.CreateTempSubdirectory("wildhearth-ui-").FullName;
-        PlayerData.Unload();
-        game = GameTestHost.Start(ShippedContent.Store, Input, dataRoot: root);
+        game = GameTestHost.Start(ShippedContent.Store, Input);
         Host = game.Host;
         Host.Scenes = new Scenes(ShippedContent.Store, this);
     }
@@ -35,7 +30,7 @@ internal sealed class UIWorld : IDisposable
     /// <summary>The test host this fixture runs on: its log, its world, its folders.</summary>
     public GameTestHost Harness => game;
 
-    public string DataRoot => Path.Combine(root, "data");
+    public string DataRoot => game.DataRoot;
 
     public string SaveFile => Path.Combine(DataRoot, PlayerData.DefaultName + ".data");
 
@@ -93,23 +88,7 @@ internal sealed class UIWorld : IDisposable
         Step();
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            game.Dispose();
-        }
-        finally
-        {
-            try
-            {
-                Directory.Delete(root, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
-    }
+    public void Dispose() => game.Dispose();
 
     private sealed class Scenes(ContentStore store, UIWorld world) : ISceneSource
     {

@@ -7,17 +7,8 @@ public sealed class PlayerCharacterAnimTests : IDisposable
 {
     private const float Frame = 1f / 50f;
 
-    private static readonly Lazy<ContentStore> Shipped = new(() =>
-    {
-        var root = ContentLocator.FindShipped() ?? throw new InvalidOperationException("The shipped content folder was not found.");
-        var store = GameContent.CreateStore(root);
-        var errors = store.Load();
-        Assert.False(errors.HasErrors, errors.ToString());
-        return store;
-    });
-
-    private readonly string root = Directory.CreateTempSubdirectory("wildhearth-anim-").FullName;
     private readonly ManualInputBackend input = new();
+    private readonly GameTestHost game;
     private readonly SceneHost host;
     private readonly PlayerCharacter player;
     private readonly Animator animator;
@@ -25,8 +16,8 @@ public sealed class PlayerCharacterAnimTests : IDisposable
 
     public PlayerCharacterAnimTests()
     {
-        PlayerData.Unload();
-        host = GameHost.Create(new GameHostOptions { Content = Shipped.Value, Data = new DataFolder(Path.Combine(root, "data")), Input = input });
+        game = GameTestHost.Shipped(input);
+        host = game.Host;
         host.LoadScene("Homestead");
         Run(0.5f);
         player = PlayerCharacter.Get()!;
@@ -88,16 +79,5 @@ public sealed class PlayerCharacterAnimTests : IDisposable
             host.Step(Frame);
     }
 
-    public void Dispose()
-    {
-        host.UnloadScene();
-        PlayerData.Unload();
-        try
-        {
-            Directory.Delete(root, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => game.Dispose();
 }

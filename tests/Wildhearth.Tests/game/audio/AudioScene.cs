@@ -10,13 +10,9 @@ internal sealed class AudioScene : IDisposable
 {
     private readonly GameTestHost game;
 
-
-    private readonly string dataRoot = Directory.CreateTempSubdirectory("wildhearth-audio-").FullName;
-
     public AudioScene(bool withRecord = true)
     {
-        PlayerData.Unload();
-        game = GameTestHost.Start(ShippedContent.Store, seed: 7, dataRoot: dataRoot);
+        game = GameTestHost.Shipped(seed: 7);
         Host = game.Host;
         if (withRecord)
             PlayerData.NewGame();
@@ -28,6 +24,7 @@ internal sealed class AudioScene : IDisposable
 
     /// <summary>The test host this fixture runs on: its log, its world, its folders.</summary>
     public GameTestHost Harness => game;
+
     public TheAudio Audio { get; }
     public AudioMixer Mixer => Host.GetSystem<AudioMixer>()!;
 
@@ -42,21 +39,5 @@ internal sealed class AudioScene : IDisposable
             Host.Step(0.02f);
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            game.Dispose();
-        }
-        finally
-        {
-            try
-            {
-                Directory.Delete(dataRoot, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
-    }
+    public void Dispose() => game.Dispose();
 }

@@ -3,49 +3,30 @@ using Wildhearth.Runtime;
 namespace Wildhearth.Tests.game.data;
 
 /// <summary>
-/// A throwaway content folder loaded with the game's kinds, and a game (<see cref="GameTestHost"/>)
-/// whose <see cref="TheData"/> fills the registries from it; disposing unloads the scene (emptying
-/// them) and deletes the folder.
+/// Definitions the test writes (<see cref="TestContent"/>) and a game (<see cref="GameTestHost"/>)
+/// whose <see cref="TheData"/> fills the registries from them; disposing unloads the scene
+/// (emptying them) and deletes the folder.
 /// </summary>
 internal sealed class DefinitionFolder : IDisposable
 {
+    private readonly TestContent content = new();
     private GameTestHost? game;
     private SceneHost? bareHost;
-
-    public DefinitionFolder()
-    {
-        Root = Path.Combine(Path.GetTempPath(), "wildhearth-data-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Root);
-    }
-
-    public string Root { get; }
 
     /// <summary>The running game once started on a store; none before, or on a bare host.</summary>
     public GameTestHost? Harness => game;
 
     public DefinitionFolder With(string relativePath, string json)
     {
-        string path = Path.Combine(Root, relativePath);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, json);
+        content.With(relativePath, json);
         return this;
     }
 
     /// <summary>Loads the folder the way the game does, with the test actions nameable.</summary>
-    public (ContentStore Store, ContentErrors Errors) Load()
-    {
-        var store = GameContent.CreateStore(Root);
-        store.Types.AddAssembly(typeof(DefinitionFolder).Assembly);
-        return (store, store.Load());
-    }
+    public (ContentStore Store, ContentErrors Errors) Load() => content.Load();
 
     /// <summary>Loads the folder, failing on any content error, and starts a scene holding a <see cref="TheData"/>.</summary>
-    public TheData Start()
-    {
-        var (store, errors) = Load();
-        Assert.False(errors.HasErrors, errors.ToString());
-        return StartWith(store);
-    }
+    public TheData Start() => StartWith(content.LoadStrictly());
 
     /// <summary>A scene holding a <see cref="TheData"/> on the store; without one, on a bare host that has none to give.</summary>
     public TheData StartWith(ContentStore? store)
@@ -73,18 +54,7 @@ internal sealed class DefinitionFolder : IDisposable
         }
         finally
         {
-            DeleteRoot();
-        }
-    }
-
-    private void DeleteRoot()
-    {
-        try
-        {
-            Directory.Delete(Root, recursive: true);
-        }
-        catch (IOException)
-        {
+            content.Dispose();
         }
     }
 }

@@ -14,11 +14,9 @@ internal sealed class LightingScene : IDisposable
 
     private readonly GameTestHost running;
 
-    private readonly string dataRoot = Directory.CreateTempSubdirectory("wildhearth-light-").FullName;
-
     public LightingScene(float hour)
     {
-        running = GameTestHost.Start(ShippedContent.Store, dataRoot: dataRoot);
+        running = GameTestHost.Shipped();
         Host = running.Host;
         var game = Host.CreateObject("Game");
         // The store's settings record is shared by every host on it; tests change a copy of their own.
@@ -39,6 +37,7 @@ internal sealed class LightingScene : IDisposable
 
     /// <summary>The test host this fixture runs on: its log, its world, its folders.</summary>
     public GameTestHost Harness => running;
+
     public TheGame Game { get; }
     public DirectionalLight Sun { get; }
     public SceneEnvironment Environment { get; }
@@ -60,21 +59,5 @@ internal sealed class LightingScene : IDisposable
             Host.Step(0.02f);
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            running.Dispose();
-        }
-        finally
-        {
-            try
-            {
-                Directory.Delete(dataRoot, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
-    }
+    public void Dispose() => running.Dispose();
 }

@@ -5,27 +5,18 @@ using Wildhearth.Runtime;
 namespace Wildhearth.Tests.game.loop;
 
 /// <summary>
-/// A game on content the test writes: a content folder beside the data folder in one temp folder,
-/// started through the one test host (<see cref="GameTestHost"/>). Disposing unloads the scene
-/// (emptying the registries), checks the log and removes the folder.
+/// A game on content the test writes (<see cref="TestContent"/>), started through the one test host
+/// (<see cref="GameTestHost"/>), with the JSON of the objects the loop tests place. Disposing
+/// unloads the scene (emptying the registries), checks the log and removes the folders.
 /// </summary>
 internal sealed class TestGame : IDisposable
 {
     public const string GameObject = """{ "name": "Game", "components": [ { "$type": "TheGame" } ] }""";
 
+    private readonly TestContent content = new();
     private GameTestHost? game;
 
-    public TestGame()
-    {
-        Root = Directory.CreateTempSubdirectory("wildhearth-game-").FullName;
-        Directory.CreateDirectory(ContentRoot);
-    }
-
-    public string Root { get; }
-
-    public string ContentRoot => Path.Combine(Root, "content");
-
-    public string DataRoot => Path.Combine(Root, "data");
+    public string DataRoot => Game.DataRoot;
 
     public SceneHost Host => Game.Host;
 
@@ -36,27 +27,21 @@ internal sealed class TestGame : IDisposable
 
     public TestGame With(string relativePath, string json)
     {
-        string path = Path.Combine(ContentRoot, relativePath);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, json);
+        content.With(relativePath, json);
         return this;
     }
 
     /// <summary>Writes the scene list and one file per scene, each holding the given objects.</summary>
     public TestGame WithScenes(params (string Name, string[] Objects)[] scenes)
     {
-        var names = string.Join(", ", scenes.Select(s => $"\"{s.Name}\""));
-        With("scenes/scenes.json", $$"""{ "scenes": [{{names}}] }""");
-        foreach (var (name, objects) in scenes)
-            With($"scenes/{name}.json", $$"""{ "objects": [{{string.Join(",\n", objects)}}] }""");
+        content.WithScenes(scenes);
         return this;
     }
 
     /// <summary>Loads the content, failing on any error, and starts a host on it; no scene is loaded yet.</summary>
     public SceneHost Start(int seed = 0)
     {
-        var store = ShippedContent.LoadStrictly(ContentRoot, static s => s.Types.AddAssembly(typeof(TestGame).Assembly));
-        game = GameTestHost.Start(store, seed: seed, dataRoot: Root);
+        game = GameTestHost.Start(content.LoadStrictly(), seed: seed);
         return game.Host;
     }
 
@@ -88,13 +73,7 @@ internal sealed class TestGame : IDisposable
         }
         finally
         {
-            try
-            {
-                Directory.Delete(Root, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
+            content.Dispose();
         }
     }
 

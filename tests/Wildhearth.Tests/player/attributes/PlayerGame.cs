@@ -19,23 +19,18 @@ internal sealed class PlayerGame : IDisposable
 
     public const string FastClock = """{ "game_time_mult": 3600 }""";
 
-    private readonly string root;
+    private readonly TestContent files = new();
 
     /// <summary>Writes the content files (path below the content folder, JSON) and starts the game on them.</summary>
     public PlayerGame(params (string Path, string Json)[] content)
     {
-        root = Directory.CreateTempSubdirectory("wildhearth-survival-").FullName;
-        string contentRoot = Path.Combine(root, "content");
-        Directory.CreateDirectory(contentRoot);
         if (!content.Any(c => c.Path.StartsWith("Game/", StringComparison.Ordinal)))
-            Write(contentRoot, "Game/game.json", FastClock);
+            files.With("Game/game.json", FastClock);
         foreach (var (path, json) in content)
-            Write(contentRoot, path, json);
-        Store = GameContent.CreateStore(contentRoot);
-        var errors = Store.Load();
-        Assert.False(errors.HasErrors, errors.ToString());
+            files.With(path, json);
+        Store = files.LoadStrictly();
 
-        game = GameTestHost.Start(Store, dataRoot: root);
+        game = GameTestHost.Start(Store);
         Host = game.Host;
         var floor = Host.CreateObject("Floor");
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
@@ -57,7 +52,7 @@ internal sealed class PlayerGame : IDisposable
 
     public TheGame Game { get; }
 
-    public string DataRoot => Path.Combine(root, "data");
+    public string DataRoot => game.DataRoot;
 
     public string SaveFile => Path.Combine(DataRoot, PlayerData.DefaultName + ".data");
 
@@ -126,20 +121,7 @@ internal sealed class PlayerGame : IDisposable
         }
         finally
         {
-            try
-            {
-                Directory.Delete(root, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
+            files.Dispose();
         }
-    }
-
-    private static void Write(string contentRoot, string path, string json)
-    {
-        string full = Path.Combine(contentRoot, path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        File.WriteAllText(full, json);
     }
 }
