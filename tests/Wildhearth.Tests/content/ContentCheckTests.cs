@@ -6,20 +6,13 @@ public sealed class ContentCheckTests
     [Fact]
     public void Every_mistake_is_listed_with_its_file_and_path_and_the_check_fails()
     {
-        using var folder = new TempDataFolder();
-        void Write(string relative, string json)
-        {
-            var path = Path.Combine(folder.Path, relative);
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllText(path, json);
-        }
-        Write("Groups/axe.json", """{ "group_id": "axe", "titel": "Axe" }""");
-        Write("Items/stick.json", """{ "id": "stick", "inventory_max": "lots", "craft_near": "campfire" }""");
-        Write("scenes/scenes.json", """{ "scenes": ["Meadow"] }""");
-        Write("scenes/Meadow.json", """{ "objects": [] }""");
+        using var folder = new TestContent()
+            .With("Groups/axe.json", """{ "group_id": "axe", "titel": "Axe" }""")
+            .With("Items/stick.json", """{ "id": "stick", "inventory_max": "lots", "craft_near": "campfire" }""")
+            .WithScenes(("Meadow", []));
         var output = new StringWriter();
 
-        int exit = ContentCheck.Run(folder.Path, output);
+        int exit = ContentCheck.Run(folder.Root, output);
 
         var lines = output.ToString().Trim().Split('\n').Select(l => l.TrimEnd('\r')).ToList();
         Assert.Equal(1, exit);
