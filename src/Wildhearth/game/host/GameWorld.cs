@@ -76,16 +76,6 @@ public sealed class GameWorld
     /// <summary>The single instance of a kind; none when the scene has none.</summary>
     public T? Single<T>() where T : class => singles.TryGetValue(typeof(T), out var found) ? (T)found : null;
 
-    /// <summary>The single instance of a kind, made by <paramref name="make"/> when there is none yet.</summary>
-    public T Single<T>(Func<T> make) where T : class
-    {
-        if (Single<T>() is { } found)
-            return found;
-        var made = make();
-        singles[typeof(T)] = made;
-        return made;
-    }
-
     /// <summary>Stores the single instance of a kind; a later one replaces an earlier one.</summary>
     public void SetSingle<T>(T instance) where T : class => singles[typeof(T)] = instance;
 
@@ -108,8 +98,8 @@ public sealed class GameWorld
         return filled;
     }
 
-    // Components leave their registries when destroyed; what is still there belonged to the
-    // scene all the same (a grid, a queue) or is a leak the unload must not carry over.
+    // Components leave their registries when destroyed; what is still there is a leak the unload
+    // must not carry over, or (a single instance that is no component) belonged to the scene all the same.
     private void ResetScene()
     {
         leftovers.Clear();

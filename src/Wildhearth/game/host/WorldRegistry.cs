@@ -27,16 +27,7 @@ public sealed class WorldRegistry<T> : IWorldRegistry where T : class
 
     public void Remove(T entry) => entries.Remove(entry);
 
-    public bool Contains(T entry) => entries.Contains(entry);
-
     public void Clear() => entries.Clear();
-
-    /// <summary>Replaces every entry, keeping the given order.</summary>
-    public void Replace(IEnumerable<T> loaded)
-    {
-        entries.Clear();
-        entries.AddRange(loaded);
-    }
 
     /// <summary>The nearest entry strictly closer (3D) than <paramref name="range"/>; the earlier wins a tie.</summary>
     public T? Nearest(Vector3 pos, float range, Func<T, Vector3> position) =>

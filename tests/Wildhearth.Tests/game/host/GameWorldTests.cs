@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildhearth.Runtime;
 
-namespace Wildhearth.Tests.game;
+namespace Wildhearth.Tests.game.host;
 
 /// <summary>Each game's world is its own: two games in one flow never see each other's objects, and an unload empties only the scene's part.</summary>
 public sealed class GameWorldTests : IDisposable
