@@ -8,7 +8,7 @@ public sealed partial class TestNamespaceTests
     [Fact]
     public void Every_test_file_declares_the_namespace_of_its_folder()
     {
-        string root = Path.GetDirectoryName(FindProjectFile())!;
+        string root = TestProject.Folder();
         var wrong = Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories)
             .Select(path => Path.GetRelativePath(root, path))
             .Where(rel => !rel.StartsWith("bin", StringComparison.Ordinal) && !rel.StartsWith("obj", StringComparison.Ordinal))
@@ -26,16 +26,6 @@ public sealed partial class TestNamespaceTests
         return string.Join('.', new[] { "Wildhearth", "Tests" }.Concat(folders));
     }
 
-    private static string FindProjectFile()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "tests", "Wildhearth.Tests", "Wildhearth.Tests.csproj");
-            if (File.Exists(candidate))
-                return candidate;
-        }
-        throw new InvalidOperationException("The test project was not found above the test's folder.");
-    }
 
     [GeneratedRegex(@"^namespace ([\w.]+);", RegexOptions.Multiline)]
     private static partial Regex Namespace();
