@@ -26,7 +26,6 @@ public sealed partial class TestNamespaceTests
         return string.Join('.', new[] { "Wildhearth", "Tests" }.Concat(folders));
     }
 
-
     [GeneratedRegex(@"^namespace ([\w.]+);", RegexOptions.Multiline)]
     private static partial Regex Namespace();
 }
