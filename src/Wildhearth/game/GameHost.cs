@@ -20,6 +20,7 @@ public static class GameHost
         var host = new SceneHost(options.Content, options.RandomSeed);
         host.Services.Set(options.Data);
         host.Services.Set(settings);
+        host.Services.Set(new PointerDevice(options.Touch));
 
         var input = new InputState(options.Input ?? new ManualInputBackend());
         host.AddSystem(input);

@@ -10,4 +10,7 @@ public sealed class GameHostOptions
     public IInputBackend? Input { get; init; }
     public AudioMixer? Audio { get; init; }
     public int RandomSeed { get; init; }
+
+    /// <summary>The controls and the interface run their touch-screen variants; a window driven by a mouse turns this off.</summary>
+    public bool Touch { get; init; } = true;
 }

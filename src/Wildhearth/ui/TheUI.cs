@@ -92,6 +92,7 @@ public class TheUI : Component
     private InputState? input;
     private bool ui_hidden;
     private bool changing_game;
+    private PlayerCharacter? damaged;
 
     public static TheUI? Get() => instance;
 
@@ -209,9 +210,12 @@ public class TheUI : Component
         Wire(speaker_btn, OnClickMusicToggle);
     }
 
-    /// <summary>The advertising holder "AD" is found here and the player's onDamaged is subscribed to DoDamageFX here.</summary>
+    /// <summary>Every object of the scene exists by now, the player among them: its hits flash the screen.</summary>
     protected override void OnFirstFrame()
     {
+        damaged = PlayerCharacter.Get();
+        if (damaged != null)
+            damaged.onDamaged += DoDamageFX;
     }
 
     // Late, so the keyboard controls have read this frame's keys: the pause key and Escape in the
@@ -229,6 +233,8 @@ public class TheUI : Component
 
     protected override void OnDestroyed()
     {
+        if (damaged != null)
+            damaged.onDamaged -= DoDamageFX;
         if (instance == this)
             instance = null;
     }

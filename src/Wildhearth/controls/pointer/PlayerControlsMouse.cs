@@ -196,7 +196,7 @@ public class PlayerControlsMouse : Component
     /// <summary>On a touch screen there is no pointer between touches, so the casts run only when an event is raised.</summary>
     public void MobileCheckRaycast()
     {
-        if (!TheGame.IsMobile())
+        if (!TheGame.IsMobile(Host))
             return;
         RaycastSelectables();
         RaycastFloorPos();
@@ -248,7 +248,7 @@ public class PlayerControlsMouse : Component
     {
         if (input == null)
             return;
-        bool mobile = TheGame.IsMobile();
+        bool mobile = TheGame.IsMobile(Host);
         if (!mobile)
         {
             RaycastSelectables();

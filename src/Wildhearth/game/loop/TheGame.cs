@@ -58,8 +58,8 @@ public class TheGame : Component
 
     public static TheGame? Get() => instance;
 
-    /// <summary>This build always runs the touch-screen variant of the controls and the UI.</summary>
-    public static bool IsMobile() => true;
+    /// <summary>Whether the host's game is played on a touch screen; a host started without saying runs the touch variant.</summary>
+    public static bool IsMobile(SceneHost host) => host.Services.Find<PointerDevice>()?.Touch ?? true;
 
     /// <summary>The wear of the save record; world objects listen here for what has run out.</summary>
     public DurabilityWear Wear => wear;
