@@ -252,7 +252,7 @@ public class TheGame : Component
         var playlist = GameData.Get()?.music_playlist;
         if (playlist == null || playlist.Count == 0 || TheAudio.Get() is not { } audio || audio.IsMusicPlaying(MusicChannel))
             return;
-        audio.PlayMusic(MusicChannel, playlist[Host.Random.Range(0, playlist.Count)], MusicVolume, false);
+        audio.PlayMusic(MusicChannel, playlist[Host.CosmeticRandom.Range(0, playlist.Count)], MusicVolume, false);
     }
 
     /// <summary>The end of a game after the death delay: the game-over panel, then the UI root's own deletion of the save.</summary>
