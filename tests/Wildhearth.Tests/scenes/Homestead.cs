@@ -31,7 +31,8 @@ internal sealed class Homestead : IDisposable
         Host = GameHost.Create(new GameHostOptions { Content = Shipped.Value, Data = new DataFolder(data.Path), Input = Input, Touch = touch });
         Host.GetSystem<InputState>()!.ScreenSize = Screen;
         Host.LoadScene("Homestead");
-        Run(0.2f);
+        // Until the opening fade from black is over, the black panel takes every press.
+        Run(1f);
     }
 
     public ManualInputBackend Input { get; } = new();
