@@ -1,4 +1,3 @@
-using System.Numerics;
 using Wildhearth.Runtime;
 
 namespace Wildhearth;
@@ -8,7 +7,7 @@ namespace Wildhearth;
 /// second and turns presses into the item grammar: press to select, press another slot to stack,
 /// merge, swap, move or unequip there; right, long or double press for the item's actions.
 /// </summary>
-public class InventoryBar : Component
+public class InventoryBar : Component, IItemBar
 {
     private static InventoryBar? instance;
 
@@ -25,64 +24,23 @@ public class InventoryBar : Component
 
     public static InventoryBar? Get() => instance;
 
-    private SlotBar Core => core ??= new SlotBar(this, ItemSlotType.Inventory, slots, s => onClickSlot?.Invoke(s), s => onRightClickSlot?.Invoke(s));
+    SlotBar IItemBar.Core => core ?? throw new InvalidOperationException("The inventory bar has not been created yet.");
 
     /// <summary>Shows every slot's inventory entry, the selected one and the one with its menu open framed.</summary>
     public void RefreshInventory()
     {
         if (PlayerData.HasCurrent)
-            Core.Redraw();
+            core?.Redraw();
     }
-
-    /// <summary>A press on slot <paramref name="slot"/> showing <paramref name="item"/>: completes a move with the selected slot, or selects.</summary>
-    public void OnClickSlot(int slot, CraftData? item) => Core.OnClickSlot(slot, item);
-
-    /// <summary>A right, long or double press: clears the selection and opens the item's action menu if it has actions.</summary>
-    public void OnClickSlotRight(int slot, CraftData? item) => Core.OnClickSlotRight(slot, item);
-
-    /// <summary>Moves the whole selected stack onto the same item in the clicked slot of this bar, if it fits.</summary>
-    public void CombineStacks(ItemSlot slot_click, ItemSlot slot_other) => Core.CombineStacks(slot_click.GetRef(), slot_other.GetRef());
-
-    /// <summary>Exchanges the clicked slot of this bar with the selected one: a swap, an unequip or a swap with the open chest.</summary>
-    public void SwapSlot(ItemSlot slot_click, ItemSlot slot_other) => Core.SwapSlot(slot_click.GetRef(), slot_other.GetRef());
-
-    /// <summary>Merges the item of <paramref name="slot_action"/>, whose action it is, with the other slot's; every selection is cleared.</summary>
-    public void DoMergeAction(MAction action, ItemSlot slot_action, ItemSlot slot_other) =>
-        Core.DoMergeAction(action, slot_action.GetRef(), slot_other.GetRef());
-
-    public void CancelSelection() => Core.CancelSelection();
-
-    public bool HasSlotSelected() => GetSelectedSlotIndex() >= 0;
-
-    public int GetSelectedSlotIndex() => Core.GetSelectedSlotIndex();
-
-    /// <summary>The slot with its action menu open, -1 for none.</summary>
-    public int GetMenuSlotIndex() => Core.GetMenuSlotIndex();
-
-    public ItemSlot? GetSlot(int index) => Core.GetSlot(index);
-
-    public ItemSlot? GetSelectedSlot() => Core.GetSlot(GetSelectedSlotIndex());
-
-    /// <summary>Where effects fly to reach a slot: the centre of its rectangle in window pixels; zero when out of range.</summary>
-    public Vector2 GetSlotWorldPosition(int slot) => Core.GetSlotCentre(slot);
 
     protected override void OnCreated()
     {
         instance = this;
-        Core.Created();
-    }
-
-    protected override void OnFirstFrame() => Core.FirstFrame();
-
-    protected override void OnFrame()
-    {
-        if (Core.Tick(Host.Clock.DeltaTime))
-            RefreshInventory();
+        core = SlotBar.Attach(this, ItemSlotType.Inventory, slots, s => onClickSlot?.Invoke(s), s => onRightClickSlot?.Invoke(s), RefreshInventory);
     }
 
     protected override void OnDestroyed()
     {
-        Core.Destroyed();
         if (instance == this)
             instance = null;
     }

@@ -11,38 +11,47 @@ namespace Wildhearth;
 /// keys, stacks and merges; the equipment merges and takes only equipment, and a clear keeps its
 /// open menu; a chest stacks and offers no menu.
 /// </summary>
-internal sealed class SlotBar : ISelectionOwner
+internal sealed class SlotBar : Component, ISelectionOwner
 {
     /// <summary>A bar redraws its slots from the save record this often, in seconds.</summary>
     public const float RefreshSeconds = 0.1f;
 
-    private readonly Component bar;
-    private readonly ItemSlotType kind;
-    private readonly IReadOnlyList<ItemSlot?> slots;
-    private readonly Func<string> storage_uid;
-    private readonly Action<ItemSlot> selected_event;
-    private readonly Action<ItemSlot> menu_event;
+    private ItemSlotType kind;
+    private IReadOnlyList<ItemSlot?> slots = [];
+    private Func<string> storage_uid = () => "";
+    private Action<ItemSlot> selected_event = _ => { };
+    private Action<ItemSlot> menu_event = _ => { };
+    private Action redraw = () => { };
     private PlayerControlsMouse? mouse;
     private float timer;
 
+    /// <summary>
+    /// Puts the shared part beside a bar: its slots are numbered and send their presses here, the
+    /// bar joins the interface's selection owners, and <paramref name="refresh"/> is called every
+    /// <see cref="RefreshSeconds"/> while the bar's object is active.
+    /// </summary>
     /// <param name="storage">The uid of the chest a storage bar has open; other kinds have none.</param>
-    public SlotBar(Component bar, ItemSlotType kind, IReadOnlyList<ItemSlot?> slots, Action<ItemSlot> selected, Action<ItemSlot> menu, Func<string>? storage = null)
+    public static SlotBar Attach(Component bar, ItemSlotType kind, IReadOnlyList<ItemSlot?> slots, Action<ItemSlot> selected, Action<ItemSlot> menu,
+        Action refresh, Func<string>? storage = null)
     {
-        this.bar = bar;
-        this.kind = kind;
-        this.slots = slots;
-        storage_uid = storage ?? (() => "");
-        selected_event = selected;
-        menu_event = menu;
+        var core = bar.Owner.AddComponent<SlotBar>();
+        core.kind = kind;
+        core.slots = slots;
+        core.selected_event = selected;
+        core.menu_event = menu;
+        core.redraw = refresh;
+        if (storage != null)
+            core.storage_uid = storage;
+        core.Wire();
+        return core;
     }
 
-    private SlotSelection Selection => SlotSelection.Of(bar.Host);
+    private SlotSelection Selection => SlotSelection.Of(Host);
 
     /// <summary>The place of the record slot <paramref name="index"/> of the bar shows.</summary>
     public SlotRef RefOf(int index) => new(kind, index, kind == ItemSlotType.Storage ? storage_uid() : "");
 
-    /// <summary>Numbers the slots, sends their presses here and joins the interface's selection owners.</summary>
-    public void Created()
+    private void Wire()
     {
         for (int i = 0; i < slots.Count; i++)
         {
@@ -58,32 +67,31 @@ internal sealed class SlotBar : ISelectionOwner
             if (kind == ItemSlotType.Inventory)
                 slot.onPressKey += item => OnClickSlot(index, item);
         }
-        SelectionOwners.Of(bar.Host).Register(this);
+        SelectionOwners.Of(Host).Register(this);
     }
 
     /// <summary>A right press on the world clears the bar's selection.</summary>
-    public void FirstFrame()
+    protected override void OnFirstFrame()
     {
         mouse = PlayerControlsMouse.Get();
         if (mouse != null)
             mouse.onRightClick += OnWorldRightClick;
     }
 
-    public void Destroyed()
+    protected override void OnFrame()
+    {
+        timer += Host.Clock.DeltaTime;
+        if (timer <= RefreshSeconds)
+            return;
+        timer = 0f;
+        redraw();
+    }
+
+    protected override void OnDestroyed()
     {
         if (mouse != null)
             mouse.onRightClick -= OnWorldRightClick;
-        SelectionOwners.Of(bar.Host).Unregister(this);
-    }
-
-    /// <summary>Advances the redraw clock; whether it is time to redraw.</summary>
-    public bool Tick(float dt)
-    {
-        timer += dt;
-        if (timer <= RefreshSeconds)
-            return false;
-        timer = 0f;
-        return true;
+        SelectionOwners.Of(Host).Unregister(this);
     }
 
     /// <summary>
@@ -239,7 +247,7 @@ internal sealed class SlotBar : ISelectionOwner
     private bool Owns(SlotRef slot) =>
         slot.type == kind && GetSlot(slot.index) != null && (kind != ItemSlotType.Storage || slot.storage_uid == storage_uid());
 
-    private void CancelAll() => SelectionOwners.Of(bar.Host).CancelAll();
+    private void CancelAll() => SelectionOwners.Of(Host).CancelAll();
 
     private void OnWorldRightClick(Vector3 pos) => CancelSelection();
 }
