@@ -39,6 +39,14 @@ public class InventoryBar : Component, IItemBar
         core = SlotBar.Attach(this, ItemSlotType.Inventory, slots, s => onClickSlot?.Invoke(s), s => onRightClickSlot?.Invoke(s), RefreshInventory);
     }
 
+    /// <summary>A game played with a mouse gets the selected-item hint (the game settings' item_select_fx) beside the pointer.</summary>
+    protected override void OnFirstFrame()
+    {
+        if (TheGame.IsMobile(Host) || ItemSelectedFX.Get() != null || GameData.Get()?.item_select_fx is not { } template)
+            return;
+        template.Instantiate(Host, Transform.Position, Transform.Rotation);
+    }
+
     protected override void OnDestroyed()
     {
         if (instance == this)
