@@ -65,11 +65,24 @@ internal sealed class Homestead : IDisposable
         return false;
     }
 
+    /// <summary>Sends the player walking to a point and waits until it is there, and the camera has caught up.</summary>
+    public void WalkTo(Vector3 point)
+    {
+        Player.MoveTo(point);
+        Assert.True(RunUntil(() => Vector3.Distance(Player.Transform.Position, point) < 0.5f, 20f), $"the player stopped at {Player.Transform.Position}");
+        Run(1f);
+    }
+
     /// <summary>A press and release with the primary button at a widget's centre, as a player would.</summary>
     public void Click(string path)
     {
+        Click(Widget<RectLayout>(path));
+    }
+
+    public void Click(RectLayout target)
+    {
         Host.GetSystem<UIEventSystem>()!.UpdateLayout();
-        ClickAt(Widget<RectLayout>(path).ScreenRect.Center);
+        ClickAt(target.ScreenRect.Center);
     }
 
     /// <summary>Where a world point shows on screen now, in window pixels.</summary>

@@ -24,9 +24,7 @@ public sealed class ItemSelectedFXTests
         var pond = game.Host.Find("Pond")!.GetComponent<Selectable>()!;
         game.Record.AddItemAt("empty_bottle", 2, 1, 0f);
         var shore = pond.GetPosition() + new Vector3(0f, 0f, -7f);
-        game.Player.MoveTo(shore);
-        Assert.True(game.RunUntil(() => Vector3.Distance(game.Player.Transform.Position, shore) < 0.5f, 20f));
-        game.Run(0.5f);
+        game.WalkTo(shore);
         Assert.False(hint.icon_group!.ActiveSelf);
 
         game.Click("Gameplay/Inventory/Slot 3");

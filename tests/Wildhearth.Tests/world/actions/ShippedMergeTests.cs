@@ -24,9 +24,7 @@ public sealed class ShippedMergeTests : IDisposable
         var pond = game.Host.Find("Pond")!.GetComponent<Selectable>()!;
         game.Record.AddItemAt("empty_bottle", 2, 3, 0f);
         var shore = pond.GetPosition() + new Vector3(0f, 0f, -7f);
-        game.Player.MoveTo(shore);
-        Assert.True(game.RunUntil(() => Vector3.Distance(game.Player.Transform.Position, shore) < 0.5f, 20f));
-        game.Run(1f);
+        game.WalkTo(shore);
 
         game.Click(InventorySlot(2));
         Assert.Equal(2, SlotSelection.Of(game.Host).GetSelectedIndex(ItemSlotType.Inventory));
