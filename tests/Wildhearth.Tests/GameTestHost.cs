@@ -18,7 +18,7 @@ internal sealed class GameTestHost : IDisposable
     private readonly bool ownsRoot;
     private bool disposed;
 
-    private GameTestHost(ContentStore content, IInputBackend? input, AudioMixer? audio, int seed, string? dataRoot)
+    private GameTestHost(ContentStore content, IInputBackend? input, AudioMixer? audio, int seed, string? dataRoot, bool touch)
     {
         log = Runtime.Log.Capture();
         ownsRoot = dataRoot == null;
@@ -26,17 +26,18 @@ internal sealed class GameTestHost : IDisposable
         Input = input as ManualInputBackend ?? (input == null ? new ManualInputBackend() : null);
         Host = GameHost.Create(new GameHostOptions
         {
-            Content = content, Data = new DataFolder(DataRoot), Input = input ?? Input, Audio = audio, RandomSeed = seed,
+            Content = content, Data = new DataFolder(DataRoot), Input = input ?? Input, Audio = audio, RandomSeed = seed, Touch = touch,
         });
     }
 
-    /// <summary>Starts a game; without a content, on an empty one.</summary>
-    public static GameTestHost Start(ContentStore? content = null, IInputBackend? input = null, AudioMixer? audio = null, int seed = 0, string? dataRoot = null) =>
-        new(content ?? ShippedContent.Empty, input, audio, seed, dataRoot);
+    /// <summary>Starts a game; without a content, on an empty one; played by touch unless <paramref name="touch"/> is false.</summary>
+    public static GameTestHost Start(ContentStore? content = null, IInputBackend? input = null, AudioMixer? audio = null, int seed = 0,
+        string? dataRoot = null, bool touch = true) =>
+        new(content ?? ShippedContent.Empty, input, audio, seed, dataRoot, touch);
 
     /// <summary>Starts a game on the shipped content.</summary>
-    public static GameTestHost Shipped(IInputBackend? input = null, AudioMixer? audio = null, int seed = 0) =>
-        Start(ShippedContent.Store, input, audio, seed);
+    public static GameTestHost Shipped(IInputBackend? input = null, AudioMixer? audio = null, int seed = 0, bool touch = true) =>
+        Start(ShippedContent.Store, input, audio, seed, touch: touch);
 
     public SceneHost Host { get; }
 

@@ -88,6 +88,7 @@ internal sealed class GameLauncher(DesktopOptions options) : IDisposable
             Input = input,
             Audio = audio,
             RandomSeed = options.Seed ?? Environment.TickCount,
+            Touch = options.Touch,
         });
         string? scene = options.SceneName ?? store.SceneList.NameOf(SceneNav.WorldSceneNumber) ?? store.SceneList.NameOf(0);
         if (scene == null || !store.Exists(scene))

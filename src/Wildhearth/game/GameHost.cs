@@ -16,7 +16,7 @@ public static class GameHost
     {
         options.Data.EnsureExists();
         var settings = new SettingsStore(options.Data.File(SettingsFileName));
-        var host = new SceneHost(options.Content, options.RandomSeed);
+        var host = new SceneHost(options.Content, options.RandomSeed, options.CosmeticSeed);
         GameWorld.Of(host);
         // The flow that starts a game is the one its static faces answer for from now on.
         host.MakeCurrent();
@@ -24,6 +24,7 @@ public static class GameHost
 
         host.Services.Set(options.Data);
         host.Services.Set(settings);
+        host.Services.Set(new PointerDevice(options.Touch));
 
         var input = new InputState(options.Input ?? new ManualInputBackend());
         host.AddSystem(input);

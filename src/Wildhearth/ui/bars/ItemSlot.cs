@@ -178,9 +178,15 @@ public class ItemSlot : Component, IItemSlot
 
     public float GetDurability() => durability;
 
-    int IItemSlot.SlotIndex => index;
-
-    bool IItemSlot.IsEquipSlot => is_equip;
+    /// <summary>
+    /// The place of the save record the slot shows, which the actions and moves work on; a chest
+    /// slot names the chest the storage bar has open.
+    /// </summary>
+    public SlotRef GetRef()
+    {
+        var kind = is_equip ? ItemSlotType.Equipment : type;
+        return new SlotRef(kind, index, kind == ItemSlotType.Storage ? StorageBar.Get()?.GetStorageUID() ?? "" : "");
+    }
 
     public RectLayout GetRect() => rect ??= GetComponent<RectLayout>() ?? Owner.AddComponent<RectLayout>();
 

@@ -3,11 +3,11 @@ namespace Wildhearth;
 /// <summary>Drops what a slot holds at the player's feet: the whole stack of an inventory slot, or the worn item.</summary>
 public class ActionDrop : SAction
 {
-    public override void DoAction(PlayerCharacter character, IItemSlot slot)
+    public override void DoAction(PlayerCharacter character, SlotRef slot)
     {
-        if (slot.IsEquipSlot)
-            character.DropEquippedItem(slot.SlotIndex);
+        if (slot.is_equip)
+            character.DropEquippedItem(slot.index);
         else
-            character.DropItem(slot.SlotIndex);
+            character.DropItem(slot.index);
     }
 }

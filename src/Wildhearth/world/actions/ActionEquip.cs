@@ -3,17 +3,17 @@ namespace Wildhearth;
 /// <summary>Wears the equipment of an inventory slot, or takes it off when pressed on the equipment slot.</summary>
 public class ActionEquip : SAction
 {
-    public override bool CanDoAction(PlayerCharacter character, IItemSlot slot) =>
-        slot.GetItem() is { type: ItemType.Equipment };
+    public override bool CanDoAction(PlayerCharacter character, SlotRef slot) =>
+        PlayerData.Get().GetSlotItem(slot) is { type: ItemType.Equipment };
 
-    public override void DoAction(PlayerCharacter character, IItemSlot slot)
+    public override void DoAction(PlayerCharacter character, SlotRef slot)
     {
-        if (slot.GetItem() is not { } item)
+        if (PlayerData.Get().GetSlotItem(slot) is not { } item)
             return;
-        if (slot.IsEquipSlot)
-            character.UnEquipItem(item, slot.SlotIndex);
+        if (slot.is_equip)
+            character.UnEquipItem(item, slot.index);
         else
-            character.EquipItem(item, slot.SlotIndex);
+            character.EquipItem(item, slot.index);
         IWorldScreens.Get()?.CancelSelection();
     }
 }

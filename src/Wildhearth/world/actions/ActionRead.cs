@@ -3,9 +3,9 @@ namespace Wildhearth;
 /// <summary>Opens the reading panel on the item's title and description (notes, recipes, signs).</summary>
 public class ActionRead : SAction
 {
-    public override void DoAction(PlayerCharacter character, IItemSlot slot)
+    public override void DoAction(PlayerCharacter character, SlotRef slot)
     {
-        if (slot.GetItem() is { } item)
+        if (PlayerData.Get().GetSlotItem(slot) is { } item)
             IWorldScreens.Get()?.ShowReading(item.title, item.desc);
     }
 }
