@@ -18,6 +18,7 @@ internal sealed class DesktopApp(DesktopOptions options)
     public const float MaxFrameTime = 0.1f;
 
     private string? requestedScreenshot;
+    private ReplayInputBackend? replayInput;
 
     public int Run()
     {
@@ -45,6 +46,8 @@ internal sealed class DesktopApp(DesktopOptions options)
             if (events != null && ui != null)
                 events.TextMeasurer = ui.TextMeasurer;
             int code = Loop(host, window, renderer, ui);
+            // However the run ends (the window closed, the frames run out), the game is kept.
+            GameExit.Close(host);
             host.UnloadScene();
             return code;
         }
@@ -60,6 +63,7 @@ internal sealed class DesktopApp(DesktopOptions options)
     private ReplayInputBackend Replay(ReplayScript script)
     {
         var backend = new ReplayInputBackend(script);
+        replayInput = backend;
         backend.ScreenshotRequested += path => requestedScreenshot = path.Length > 0
             ? path
             : options.ScreenshotPath ?? Path.Combine(Path.GetDirectoryName(Path.GetFullPath(options.ReplayPath!)) ?? ".", DefaultReplayScreenshot);
@@ -74,7 +78,7 @@ internal sealed class DesktopApp(DesktopOptions options)
         var clock = Stopwatch.StartNew();
         bool screenshotTaken = false;
         int frame = 0;
-        while (!window.CloseRequested && (options.Frames == null || frame < options.Frames))
+        while (!window.CloseRequested && replayInput?.IsCloseRequested != true && (options.Frames == null || frame < options.Frames))
         {
             double started = clock.Elapsed.TotalMilliseconds;
             window.HandleShortcuts();

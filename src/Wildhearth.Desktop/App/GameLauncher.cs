@@ -69,7 +69,7 @@ internal sealed class GameLauncher(DesktopOptions options)
             Audio = audio,
             RandomSeed = options.Seed ?? Environment.TickCount,
         });
-        string? scene = options.SceneName ?? store.SceneList.NameOf(SceneNav.WorldSceneNumber) ?? store.SceneList.NameOf(0);
+        string? scene = options.SceneName ?? GameStart.SceneToContinue(host) ?? store.SceneList.NameOf(0);
         if (scene == null || !store.Exists(scene))
         {
             problem = $"There is no scene named \"{scene}\" (scenes: {string.Join(", ", store.SceneList.Names)}).";

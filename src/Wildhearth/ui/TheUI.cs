@@ -88,10 +88,14 @@ public class TheUI : Component
     /// <summary>Button of the game-over panel that starts a new game.</summary>
     public UIButton? game_over_button;
 
+    /// <summary>The HUD notice told of every save of the game loop: "Saved", or that saving failed; optional.</summary>
+    public SaveNotice? save_notice;
+
     private RectLayout? rect;
     private InputState? input;
     private bool ui_hidden;
     private bool changing_game;
+    private TheGame? saving_game;
 
     public static TheUI? Get() => instance;
 
@@ -212,6 +216,9 @@ public class TheUI : Component
     /// <summary>The advertising holder "AD" is found here and the player's onDamaged is subscribed to DoDamageFX here.</summary>
     protected override void OnFirstFrame()
     {
+        saving_game = TheGame.Get();
+        if (saving_game != null)
+            saving_game.onSaved += ShowSaveResult;
     }
 
     // Late, so the keyboard controls have read this frame's keys: the pause key and Escape in the
@@ -229,9 +236,13 @@ public class TheUI : Component
 
     protected override void OnDestroyed()
     {
+        if (saving_game != null)
+            saving_game.onSaved -= ShowSaveResult;
         if (instance == this)
             instance = null;
     }
+
+    private void ShowSaveResult(bool written) => save_notice?.ShowResult(written);
 
     private static bool IsOpen(UIPanel? panel) => panel != null && !panel.IsDestroyed && panel.IsVisible();
 
@@ -315,12 +326,15 @@ public class TheUI : Component
         StartWorldScene();
     }
 
-    /// <summary>The world scene is number 1 of the scene list; a game whose list has none starts its own scene again.</summary>
+    /// <summary>
+    /// A loaded game goes on in the scene it was left in, a new one in the world scene (number 1 of
+    /// the scene list); a game whose list has neither starts its own scene again.
+    /// </summary>
     private void StartWorldScene()
     {
-        string? world = Host.Scenes?.NameOf(SceneNav.WorldSceneNumber);
-        if (world != null && Host.SceneExists(world))
-            SceneNav.GoTo(world);
+        string? scene = GameStart.SceneToContinue(Host);
+        if (scene != null)
+            SceneNav.GoTo(scene);
         else
             SceneNav.RestartLevel();
     }
