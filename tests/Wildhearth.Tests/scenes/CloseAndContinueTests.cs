@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildhearth.Runtime;
 using Wildhearth.Tests.Loop;
 
 namespace Wildhearth.Tests.scenes;
@@ -29,5 +30,32 @@ public sealed class CloseAndContinueTests
         Vector3 now = PlayerCharacter.Get()!.Transform.Position;
         Assert.True(Vector2.Distance(new(left.X, left.Z), new(now.X, now.Z)) < 0.3f, $"the avatar was left at {left} and starts at {now}");
         Assert.True(record.day_time >= hour, "the clock went back to an earlier save");
+    }
+
+    [Fact]
+    public void The_pause_panels_load_goes_on_in_the_scene_of_the_save_not_in_the_world_scene()
+    {
+        using var game = new ShippedGame();
+        var input = new ManualInputBackend();
+        game.Start(input);
+        game.Run(0.5f);
+        SceneNav.GoToLevel("Forest", 1);
+        game.Run(1.5f);
+        Assert.Equal("Forest", game.Host.ActiveSceneName);
+        var loads = new List<string>();
+        game.Host.SceneLoaded += loads.Add;
+
+        input.TapKey(KeyCode.Escape);
+        game.Run(0.2f);
+        game.Host.GetSystem<UIEventSystem>()!.UpdateLayout();
+        input.MovePointer(TheUI.Get()!.load_button!.GetComponent<RectLayout>()!.ScreenRect.Center);
+        game.Run(0.1f);
+        input.PressButton(0);
+        game.Run(0.1f);
+        input.ReleaseButton(0);
+        game.Run(1.5f);
+
+        Assert.Equal(["Forest"], loads);
+        Assert.Equal("Forest", PlayerData.Get().current_scene);
     }
 }
