@@ -5,8 +5,8 @@ namespace Wildhearth.Desktop;
 /// <summary>
 /// Builds what the window runs from the options: the content store (--content, else the shipped
 /// content), the data folder (--data-dir) with the log file in it, the input (--replay), and the
-/// game host with its first scene (--scene, else the world scene). The hidden --stress option runs
-/// the code-built stress forest instead.
+/// game host with its first scene (--scene, else the scene the save continues in, else the world
+/// scene). The hidden --stress option runs the code-built stress forest instead.
 /// </summary>
 internal sealed class GameLauncher(DesktopOptions options)
 {

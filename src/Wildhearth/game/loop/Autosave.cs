@@ -22,11 +22,14 @@ internal sealed class Autosave
         period = periodSeconds;
     }
 
-    /// <summary>The period from the settings store, written there with its default when missing so a player can find it.</summary>
+    /// <summary>
+    /// The period from the settings store, written there with its default when missing so a player
+    /// can find it. A game without a settings store has no data folder to save to: no period.
+    /// </summary>
     public static Autosave FromSettings(SettingsStore? settings)
     {
         if (settings == null)
-            return new Autosave(DefaultPeriodSeconds);
+            return new Autosave(0f);
         if (!settings.HasKey(PeriodKey))
         {
             settings.SetInt(PeriodKey, DefaultPeriodSeconds);
