@@ -2,7 +2,7 @@ using System.Numerics;
 using Wildhearth.Runtime;
 using Wildhearth.Tests.Loop;
 
-namespace Wildhearth.Tests.scenes;
+namespace Wildhearth.Tests.Regression;
 
 /// <summary>Closing the window keeps the game: the next start goes on in the scene, at the place and with the items the player left.</summary>
 public sealed class CloseAndContinueTests

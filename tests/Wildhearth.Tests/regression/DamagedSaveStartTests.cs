@@ -1,7 +1,7 @@
 using Wildhearth.Runtime;
 using Wildhearth.Tests.Loop;
 
-namespace Wildhearth.Tests.Save;
+namespace Wildhearth.Tests.Regression;
 
 /// <summary>
 /// Saves the game wrote and that then came back damaged, started as a player starts the game: the
