@@ -22,15 +22,28 @@ internal sealed class DesktopApp(DesktopOptions options)
 
     public int Run()
     {
-        var launcher = new GameLauncher(options);
+        using var launcher = new GameLauncher(options);
         if (options.CheckContent)
             return launcher.CheckContent();
         var replay = launcher.LoadReplay(out string? problem);
         if (problem != null)
             return Fail($"The replay script cannot be used:{Environment.NewLine}{problem}");
-        using var window = GameWindow.Open(options.WindowWidth, options.WindowHeight, out problem);
-        if (window == null)
+        if (!launcher.OpenData(out problem))
             return Fail(problem!);
+        var store = OpenSettings();
+        RendererSettings? settings = null;
+        using var window = GameWindow.Open(options.WindowWidth, options.WindowHeight, renderer =>
+        {
+            var problems = new List<string>();
+            settings = RendererSettings.Read(store, renderer, problems);
+            foreach (var line in problems)
+                Log.Warning(line);
+            return settings.Multisample;
+        }, out problem);
+        if (window == null || settings == null)
+            return Fail(problem!);
+        Log.Info($"Drawing with {window.Renderer ?? "an unnamed renderer"}: multisampling {(settings.Multisample > 0 ? $"{settings.Multisample}x" : "off")}, "
+            + (settings.Shadows ? $"shadow map {settings.ShadowMapSize}, {settings.ShadowFilter} texels per shadow look-up." : "shadows off."));
         IInputBackend input = replay != null ? Replay(replay) : new RaylibInputBackend();
         var audio = RaylibAudioBackend.OpenMixer();
         try
@@ -38,7 +51,7 @@ internal sealed class DesktopApp(DesktopOptions options)
             var host = launcher.CreateHost(input, audio, out problem);
             if (host == null)
                 return Fail(problem!);
-            using var renderer = SceneRenderer.Create(out problem);
+            using var renderer = SceneRenderer.Create(settings, out problem);
             if (renderer == null)
                 return Fail($"Cannot draw the game: {problem}.");
             using var ui = launcher.ContentFolder is { } root ? UIRenderer.ForContent(root) : null;
@@ -60,6 +73,24 @@ internal sealed class DesktopApp(DesktopOptions options)
     /// <summary>Where a replay's screenshot line without a file name saves: the --screenshot file, else one beside the script.</summary>
     public const string DefaultReplayScreenshot = "replay.png";
 
+    /// <summary>The player's settings, only read here: the game's own store is the one that writes the file.</summary>
+    private SettingsStore? OpenSettings()
+    {
+        var folder = new DataFolder(DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable));
+        try
+        {
+            var store = new SettingsStore(folder.File(GameHost.SettingsFileName));
+            if (store.LoadProblem != null)
+                Log.Warning(store.LoadProblem);
+            return store;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Warning($"The settings could not be read ({ex.Message}); drawing with the defaults.");
+            return null;
+        }
+    }
+
     private ReplayInputBackend Replay(ReplayScript script)
     {
         var backend = new ReplayInputBackend(script);
@@ -72,15 +103,20 @@ internal sealed class DesktopApp(DesktopOptions options)
 
     private int Loop(SceneHost host, GameWindow window, SceneRenderer renderer, UIRenderer? ui)
     {
-        var fpsLog = options.FpsLog ? new FrameTimeLog() : null;
+        var fpsLog = options.FpsLog ? new FrameTimeLog(options.Frames ?? 0) : null;
         var input = host.GetSystem<InputState>();
         var events = host.GetSystem<UIEventSystem>();
         var clock = Stopwatch.StartNew();
+        // The first frames after a load are drawn under the black fade: collecting the load's
+        // garbage there keeps the first collection out of play, where it would show as a hitch.
+        bool collectAfterLoad = true;
+        host.SceneLoaded += _ => collectAfterLoad = true;
         bool screenshotTaken = false;
         int frame = 0;
         while (!window.CloseRequested && replayInput?.IsCloseRequested != true && (options.Frames == null || frame < options.Frames))
         {
             double started = clock.Elapsed.TotalMilliseconds;
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             window.HandleShortcuts();
             if (input != null)
                 input.ScreenSize = new Vector2(window.Width, window.Height);
@@ -98,7 +134,12 @@ internal sealed class DesktopApp(DesktopOptions options)
             if (options.ScreenshotPath != null && options.Frames == frame)
                 screenshotTaken = Capture(options.ScreenshotPath);
             Raylib.EndDrawing();
-            fpsLog?.Record(clock.Elapsed.TotalMilliseconds - started, renderer.LastFrame);
+            if (collectAfterLoad)
+            {
+                collectAfterLoad = false;
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+            }
+            fpsLog?.Record(clock.Elapsed.TotalMilliseconds - started, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, renderer.LastFrame);
         }
         fpsLog?.ReportTotal(renderer.LastFrame);
         if (options.ScreenshotPath != null && !screenshotTaken)

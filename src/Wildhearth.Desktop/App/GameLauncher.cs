@@ -4,13 +4,17 @@ namespace Wildhearth.Desktop;
 
 /// <summary>
 /// Builds what the window runs from the options: the content store (--content, else the shipped
-/// content), the data folder (--data-dir) with the log file in it, the input (--replay), and the
-/// game host with its first scene (--scene, else the scene the save continues in, else the world
-/// scene). The hidden --stress option runs the code-built stress forest instead.
+/// content), the data folder (--data-dir), locked for this run, with the log file in it, the input
+/// (--replay), and the game host with its first scene (--scene, else the scene the save continues
+/// in, else the world scene). The hidden --stress option runs the code-built stress forest
+/// instead. Disposing releases the data folder.
 /// </summary>
-internal sealed class GameLauncher(DesktopOptions options)
+internal sealed class GameLauncher(DesktopOptions options) : IDisposable
 {
     public const string LogFileName = "wildhearth.log";
+
+    private DataFolder? data;
+    private DataFolderLock? dataLock;
 
     /// <summary>The content folder the host was built from; null for the code-built stress scene.</summary>
     public string? ContentFolder { get; private set; }
@@ -27,6 +31,34 @@ internal sealed class GameLauncher(DesktopOptions options)
         return ContentCheck.Run(root, Console.Out);
     }
 
+    /// <summary>
+    /// Makes the data folder, locks it against a second game and opens the log file in it; false
+    /// with a reason when it cannot be made or another game holds it. Called before the window
+    /// opens, so a second start says why and ends without one. The stress scene keeps no data.
+    /// </summary>
+    public bool OpenData(out string? problem)
+    {
+        problem = null;
+        if (options.StressParts != null || dataLock != null)
+            return true;
+        var folder = new DataFolder(DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable));
+        try
+        {
+            folder.EnsureExists();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            problem = $"The data folder {folder.Path} cannot be created: {ex.Message}";
+            return false;
+        }
+        dataLock = DataFolderLock.TryAcquire(folder, out problem);
+        if (dataLock == null)
+            return false;
+        data = folder;
+        Log.OpenFile(data.File(LogFileName));
+        return true;
+    }
+
     /// <summary>A host with the first scene loaded, or null with a reason.</summary>
     public SceneHost? CreateHost(IInputBackend input, AudioMixer audio, out string? problem)
     {
@@ -38,19 +70,8 @@ internal sealed class GameLauncher(DesktopOptions options)
             return stress;
         }
         var root = ContentRoot(out problem);
-        if (root == null)
+        if (root == null || !OpenData(out problem))
             return null;
-        var data = new DataFolder(DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable));
-        try
-        {
-            data.EnsureExists();
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            problem = $"The data folder {data.Path} cannot be created: {ex.Message}";
-            return null;
-        }
-        Log.OpenFile(data.File(LogFileName));
         ContentFolder = root;
         var store = GameContent.CreateStore(root);
         var errors = store.Load();
@@ -64,7 +85,7 @@ internal sealed class GameLauncher(DesktopOptions options)
         var host = GameHost.Create(new GameHostOptions
         {
             Content = store,
-            Data = data,
+            Data = data!,
             Input = input,
             Audio = audio,
             RandomSeed = options.Seed ?? Environment.TickCount,
@@ -90,6 +111,8 @@ internal sealed class GameLauncher(DesktopOptions options)
         problem = string.Join(Environment.NewLine, errors);
         return null;
     }
+
+    public void Dispose() => dataLock?.Dispose();
 
     private string? ContentRoot(out string? problem)
     {

@@ -20,8 +20,15 @@ internal sealed class GameWindow : IDisposable
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>Opens a resizable window with vsync; null with a reason when none can open.</summary>
-    public static GameWindow? Open(int width, int height, out string? problem)
+    /// <summary>The graphics driver's renderer string, when it could be read.</summary>
+    public string? Renderer { get; private init; }
+
+    /// <summary>
+    /// Opens a resizable window with vsync; null with a reason when none can open. The window opens
+    /// hidden first so the driver can be asked who it is: <paramref name="multisample"/> answers how
+    /// many samples to use for that renderer, and a window that needs them is opened once more.
+    /// </summary>
+    public static GameWindow? Open(int width, int height, Func<string?, int> multisample, out string? problem)
     {
         problem = DisplayAvailability.Problem(OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable);
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
@@ -31,18 +38,34 @@ internal sealed class GameWindow : IDisposable
         if (problem != null)
             return null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(width, height, Title);
-        if (!Raylib.IsWindowReady())
-        {
-            problem = "Cannot open the game window: the graphics system refused to create it (OpenGL 3.3 is needed). "
-                + DisplayAvailability.CheckContentHint;
+        const ConfigFlags Flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (!Init(width, height, Flags | ConfigFlags.HiddenWindow, out problem))
             return null;
+        string? renderer = GraphicsDriver.RendererString();
+        if (multisample(renderer) > 0)
+        {
+            // The sample count is fixed when the window's surface is made, so the window is made again.
+            Raylib.CloseWindow();
+            if (!Init(width, height, Flags | ConfigFlags.Msaa4xHint, out problem))
+                return null;
+        }
+        else
+        {
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         }
         // Escape belongs to the game's menus, not to quitting.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
-        return new GameWindow();
+        return new GameWindow { Renderer = renderer };
+    }
+
+    private static bool Init(int width, int height, ConfigFlags flags, out string? problem)
+    {
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, Title);
+        problem = Raylib.IsWindowReady() ? null
+            : "Cannot open the game window: the graphics system refused to create it (OpenGL 3.3 is needed). " + DisplayAvailability.CheckContentHint;
+        return problem == null;
     }
 
     /// <summary>Window shortcuts that belong to the desktop, not to the game: F11 for full screen.</summary>

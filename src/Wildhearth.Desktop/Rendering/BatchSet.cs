@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Wildhearth.Runtime;
 
 namespace Wildhearth.Desktop;
@@ -14,7 +15,7 @@ internal sealed class BatchSet
     private long frame;
 
     /// <summary>The batches that have instances this frame.</summary>
-    public IReadOnlyList<InstanceBatch> Active => active;
+    public ReadOnlySpan<InstanceBatch> Active => CollectionsMarshal.AsSpan(active);
 
     public int InstanceCount { get; private set; }
 
@@ -37,8 +38,8 @@ internal sealed class BatchSet
     /// <summary>Empties every batch for the next frame; batches of meshes unused for a while are forgotten.</summary>
     public void Clear()
     {
-        foreach (var batch in active)
-            batch.Clear();
+        for (int i = 0; i < active.Count; i++)
+            active[i].Clear();
         active.Clear();
         InstanceCount = 0;
         frame++;

@@ -15,6 +15,11 @@ internal sealed class DrawList
     /// <summary>Casters whose pixels below half alpha leave no shadow (cut-out and fading parts).</summary>
     public BatchSet ShadowCutout { get; } = new();
 
+    /// <summary>Casters that have not moved for a while, drawn into the kept shadow map only when it is redrawn.</summary>
+    public BatchSet StillShadowOpaque { get; } = new();
+
+    public BatchSet StillShadowCutout { get; } = new();
+
     public DepthSortedQueue<TransparentDraw> Blended { get; } = new();
 
     /// <summary>Lowest and highest world height of the objects the camera sees (empty when lowest is above highest).</summary>
@@ -35,6 +40,8 @@ internal sealed class DrawList
         Outline.Clear();
         ShadowOpaque.Clear();
         ShadowCutout.Clear();
+        StillShadowOpaque.Clear();
+        StillShadowCutout.Clear();
         Blended.Clear();
         SeenMinY = float.MaxValue;
         SeenMaxY = float.MinValue;

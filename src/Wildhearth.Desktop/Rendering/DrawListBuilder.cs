@@ -4,10 +4,12 @@ using Wildhearth.Runtime;
 namespace Wildhearth.Desktop;
 
 /// <summary>
-/// Walks the scene's model renderers once a frame and sorts their parts into the passes of a
+/// Reads the host's active model renderers once a frame and sorts their parts into the passes of a
 /// <see cref="DrawList"/>: culled per object against the camera, then (once the sun's view is fitted
 /// to what the camera sees) against the sun for shadow casters; coloured by part colour times
-/// renderer tint, in each part's render mode unless the renderer overrides it.
+/// renderer tint, in each part's render mode unless the renderer overrides it. Renderers that have
+/// not changed for a while count as still: their shadows can be kept from an earlier frame, and
+/// <see cref="StillVersion"/> changes whenever the set of still renderers does.
 /// </summary>
 internal sealed class DrawListBuilder
 {
@@ -19,44 +21,57 @@ internal sealed class DrawListBuilder
 
     private const int PruneEveryFrames = 240;
 
+    /// <summary>Frames without any change after which a renderer counts as still.</summary>
+    public const int StillAfterFrames = 30;
+
     private readonly Dictionary<ModelRenderer, ModelDrawCache> caches = new(ReferenceEqualityComparer.Instance);
     private readonly List<ModelRenderer> gone = new();
     private readonly List<(ModelRenderer Renderer, ModelDrawCache Cache)> active = new();
     private long frame;
+    private int setVersion = -1;
+
+    /// <summary>Changes whenever a renderer becomes still, stops being still, or the set of renderers changes.</summary>
+    public int StillVersion { get; private set; }
 
     /// <summary>Refreshes every active renderer and adds the parts the camera sees to <paramref name="list"/>.</summary>
     public void CollectVisible(SceneHost host, in RenderView view, MeshCache meshes, DrawList list)
     {
         frame++;
         active.Clear();
-        foreach (var obj in host.AllObjects)
+        var renderers = host.ModelRenderers;
+        if (renderers.Version != setVersion)
         {
-            if (!obj.ActiveInHierarchy)
-                continue;
-            foreach (var component in obj.Components)
-            {
-                if (component is ModelRenderer renderer && renderer.IsActiveAndEnabled)
-                    AddVisible(renderer, view, meshes, list);
-            }
+            setVersion = renderers.Version;
+            StillVersion++;
         }
+        for (int i = 0; i < renderers.Count; i++)
+            AddVisible(renderers[i], view, meshes, list);
         if (frame % PruneEveryFrames == 0)
             Prune();
     }
 
-    /// <summary>Adds the shadow-casting parts of the renderers found by the last <see cref="CollectVisible"/> that the sun's view reaches.</summary>
-    public void CollectShadowCasters(in ShadowFrame shadow, DrawList list)
+    /// <summary>
+    /// Adds the shadow-casting parts of the renderers found by the last <see cref="CollectVisible"/>
+    /// that the sun's view reaches: the moving ones to the shadow passes, the still ones too, or to
+    /// the still passes when <paramref name="stillApart"/> (to draw them into a kept map).
+    /// </summary>
+    public void CollectShadowCasters(in ShadowFrame shadow, DrawList list, bool stillApart, bool includeStill)
     {
-        foreach (var (renderer, cache) in active)
+        for (int i = 0; i < active.Count; i++)
         {
-            if (!renderer.cast_shadows || !shadow.Frustum.Intersects(cache.Center, cache.Radius))
+            var (renderer, cache) = active[i];
+            bool still = cache.IsStill(frame);
+            if ((still && !includeStill) || !renderer.cast_shadows || !shadow.Frustum.Intersects(cache.Center, cache.Radius))
                 continue;
+            var opaque = still && stillApart ? list.StillShadowOpaque : list.ShadowOpaque;
+            var cutout = still && stillApart ? list.StillShadowCutout : list.ShadowCutout;
             foreach (ref readonly var cached in cache.Parts)
             {
                 var mode = renderer.render_mode_override ?? cached.Part.render_mode;
                 if (!cached.Part.cast_shadows || mode == RenderMode.Transparent)
                     continue;
                 var color = cached.Part.color * renderer.tint;
-                (mode == RenderMode.Opaque ? list.ShadowOpaque : list.ShadowCutout).Add(cached.Mesh, cached.Instance, color);
+                (mode == RenderMode.Opaque ? opaque : cutout).Add(cached.Mesh, cached.Instance, color);
             }
         }
     }
@@ -75,7 +90,10 @@ internal sealed class DrawListBuilder
             caches[renderer] = cache;
         }
         cache.LastSeen = frame;
-        cache.Refresh(renderer, meshes);
+        bool wasStill = cache.IsStill(frame - 1);
+        cache.Refresh(renderer, meshes, frame);
+        if (wasStill != cache.IsStill(frame))
+            StillVersion++;
         if (cache.Parts.Length == 0)
             return;
         active.Add((renderer, cache));
@@ -88,14 +106,13 @@ internal sealed class DrawListBuilder
         list.SeenMinY = MathF.Min(list.SeenMinY, cache.MinY);
         list.SeenMaxY = MathF.Max(list.SeenMaxY, cache.MaxY);
         var opaque = cache.Radius > LargeRadius ? list.OpaqueLarge : list.Opaque;
-        var objectWorld = renderer.Transform.LocalToWorld;
         foreach (ref readonly var cached in cache.Parts)
         {
             var color = cached.Part.color * renderer.tint;
             AddPart(cached, color, renderer.render_mode_override ?? cached.Part.render_mode, view.Eye, opaque, list);
-            if (renderer.outline)
-                list.Outline.Add(cached.Mesh, ModelDrawCache.GrownInstance(cached, objectWorld, OutlineWidth), renderer.outline_color);
         }
+        if (renderer.outline)
+            AddOutline(renderer, cache, list);
     }
 
     private static void AddPart(in CachedPart cached, Color4 color, RenderMode mode, Vector3 eye, BatchSet opaque, DrawList list)
@@ -115,11 +132,19 @@ internal sealed class DrawListBuilder
         }
     }
 
+    private static void AddOutline(ModelRenderer renderer, ModelDrawCache cache, DrawList list)
+    {
+        var objectWorld = renderer.Transform.LocalToWorld;
+        foreach (ref readonly var cached in cache.Parts)
+            list.Outline.Add(cached.Mesh, ModelDrawCache.GrownInstance(cached, objectWorld, OutlineWidth), renderer.outline_color);
+    }
+
     /// <summary>Forgets renderers that were destroyed or have not been drawn for a while.</summary>
     private void Prune()
     {
         foreach (var (renderer, cache) in caches)
         {
+            // Nothing is added to the set while it is read, so its enumerator stays valid.
             if (renderer.IsDestroyed || frame - cache.LastSeen > PruneEveryFrames)
                 gone.Add(renderer);
         }

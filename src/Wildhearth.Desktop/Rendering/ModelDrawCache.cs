@@ -29,23 +29,41 @@ internal sealed class ModelDrawCache
 
     public long LastSeen { get; set; }
 
+    /// <summary>The frame the parts, the transform or how the renderer casts shadows last changed.</summary>
+    public long ChangedAt { get; private set; } = long.MinValue / 2;
+
+    private (bool Casts, RenderMode? Mode, float Alpha) shadowLook;
+
+    /// <summary>Whether nothing about the model changed for <see cref="DrawListBuilder.StillAfterFrames"/> frames up to <paramref name="frame"/>.</summary>
+    public bool IsStill(long frame) => frame - ChangedAt >= DrawListBuilder.StillAfterFrames;
+
     public ReadOnlySpan<CachedPart> Parts => CollectionsMarshal.AsSpan(parts);
 
-    public void Refresh(ModelRenderer renderer, MeshCache meshes)
+    public void Refresh(ModelRenderer renderer, MeshCache meshes, long frame)
     {
+        var look = (renderer.cast_shadows, renderer.render_mode_override, renderer.tint.A);
+        if (look != shadowLook)
+        {
+            shadowLook = look;
+            ChangedAt = frame;
+        }
         bool stale = !ReferenceEquals(model, renderer.model) || modelVersion != renderer.model.Version
             || transformVersion != renderer.Transform.Version;
         if (!stale)
         {
             // Asking for each procedural mesh also tells the mesh cache it is still in use.
-            foreach (var (data, version, mesh) in procedural)
+            for (int i = 0; i < procedural.Count; i++)
             {
+                var (data, version, mesh) = procedural[i];
                 if (data.Version != version || !ReferenceEquals(meshes.Procedural(data, renderer.Owner.Name), mesh))
                     stale = true;
             }
         }
         if (stale)
+        {
+            ChangedAt = frame;
             Rebuild(renderer, meshes);
+        }
     }
 
     /// <summary>The instance matrix of a part grown by <paramref name="width"/> world units on every side, for the outline hull.</summary>
@@ -77,8 +95,9 @@ internal sealed class ModelDrawCache
         Span<(Vector3 Center, float Radius)> spheres = model.parts.Count <= 64 ? stackalloc (Vector3, float)[model.parts.Count] : new (Vector3, float)[model.parts.Count];
         int sphereCount = 0;
         float minY = float.MaxValue, maxY = float.MinValue;
-        foreach (var part in model.parts)
+        for (int i = 0; i < model.parts.Count; i++)
         {
+            var part = model.parts[i];
             if (!part.visible)
                 continue;
             GpuMesh? mesh;

@@ -4,6 +4,7 @@ namespace Wildhearth.Desktop;
 internal sealed class RendererMaterials : IDisposable
 {
     private const string Cutout = "CUTOUT";
+    private const string WideShadowFilter = "WIDE_SHADOW_FILTER";
 
     private RendererMaterials(InstancedMaterial[] all)
     {
@@ -25,13 +26,14 @@ internal sealed class RendererMaterials : IDisposable
 
     public InstancedMaterial DepthCutout { get; }
 
-    /// <summary>Compiles every program; null with the first reason when one fails.</summary>
-    public static RendererMaterials? Load(out string? problem)
+    /// <summary>Compiles every program, the lit ones with the shadow filter of <paramref name="shadowFilter"/> texels; null with the first reason when one fails.</summary>
+    public static RendererMaterials? Load(int shadowFilter, out string? problem)
     {
+        string[] lit = shadowFilter > RendererSettings.DefaultShadowFilter ? [WideShadowFilter] : [];
         var programs = new (string Vertex, string Fragment, string[] Defines)[]
         {
-            ("instanced.vert.glsl", "lit.frag.glsl", []),
-            ("instanced.vert.glsl", "lit.frag.glsl", [Cutout]),
+            ("instanced.vert.glsl", "lit.frag.glsl", lit),
+            ("instanced.vert.glsl", "lit.frag.glsl", [.. lit, Cutout]),
             ("instanced.vert.glsl", "outline.frag.glsl", []),
             ("depth.vert.glsl", "depth.frag.glsl", []),
             ("depth.vert.glsl", "depth.frag.glsl", [Cutout]),

@@ -14,8 +14,10 @@ internal readonly record struct SceneEssentials(CameraView? Camera, DirectionalL
         {
             if (!obj.ActiveInHierarchy)
                 continue;
-            foreach (var component in obj.Components)
+            var components = obj.Components;
+            for (int i = 0; i < components.Count; i++)
             {
+                var component = components[i];
                 if (!component.IsActiveAndEnabled)
                     continue;
                 switch (component)

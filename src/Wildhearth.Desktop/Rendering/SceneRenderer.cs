@@ -7,15 +7,24 @@ namespace Wildhearth.Desktop;
 /// <summary>
 /// Draws a scene's models through its main camera, lit by its sun with a shadow map, in this order:
 /// shadow map, opaque and cut-out batches, large opaque objects, outlines, then blended parts back
-/// to front. It reads the
-/// scene and never changes it. Needs an open window; everything it made is freed on dispose.
+/// to front. It reads the scene and never changes it. Needs an open window; everything it made is
+/// freed on dispose.
+/// The shadows of still models are drawn into a kept map only when the sun's view changes (the
+/// camera moved a step, the sun turned visibly) or a still model moved or went; each frame copies
+/// it and adds the moving models over it, or samples it as it is when nothing moves.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    public const int ShadowMapSize = 2048;
-
     /// <summary>Shadows are drawn up to this far along the view; the fog hides the rest.</summary>
     public const float ShadowDistance = 70f;
+
+    /// <summary>The kept shadow map's view moves in steps this long (metres), and is widened by one.</summary>
+    public const float KeptShadowStep = 2f;
+
+    /// <summary>The sun may turn this far (degrees) before its kept shadows are drawn again; the shadows lag it by no more.</summary>
+    public const float SunDriftDegrees = 0.25f;
+
+    private static readonly float SunDriftCos = MathF.Cos(SunDriftDegrees * MathF.PI / 180f);
 
     // The graphics library's names for which faces culling removes.
     private const int CullFrontFaces = 0;
@@ -26,33 +35,42 @@ internal sealed class SceneRenderer : IDisposable
     private readonly DrawList list = new();
     private readonly RendererMaterials materials;
     private readonly ShadowMap? shadowMap;
+    private readonly ShadowMap? keptMap;
     private readonly Matrix4x4[] run = new Matrix4x4[32];
+    private ShadowFrame keptFrame;
+    private Vector3 keptSun;
+    private int keptVersion;
+    private bool keptValid;
     private int drawCalls;
     private bool warnedNoCamera;
 
-    private SceneRenderer(RendererMaterials materials, ShadowMap? shadowMap)
+    private SceneRenderer(RendererMaterials materials, ShadowMap? shadowMap, ShadowMap? keptMap)
     {
         this.materials = materials;
         this.shadowMap = shadowMap;
-        if (shadowMap != null)
-        {
-            materials.LitOpaque.UseShadowMap(shadowMap.Depth);
-            materials.LitCutout.UseShadowMap(shadowMap.Depth);
-        }
+        this.keptMap = keptMap;
     }
 
     public RenderStats LastFrame { get; private set; }
 
-    /// <summary>Compiles the shaders and makes the shadow map; null with a reason when the graphics driver cannot.</summary>
-    public static SceneRenderer? Create(out string? problem)
+    /// <summary>Compiles the shaders and makes the shadow maps; null with a reason when the graphics driver cannot.</summary>
+    public static SceneRenderer? Create(RendererSettings settings, out string? problem)
     {
-        var materials = RendererMaterials.Load(out problem);
+        var materials = RendererMaterials.Load(settings.ShadowFilter, out problem);
         if (materials == null)
             return null;
-        var shadowMap = ShadowMap.Create(ShadowMapSize, out var shadowProblem);
+        if (!settings.Shadows)
+            return new SceneRenderer(materials, null, null);
+        var shadowMap = ShadowMap.Create(settings.ShadowMapSize, out var shadowProblem);
         if (shadowMap == null)
+        {
             Log.Warning($"Shadows are off: {shadowProblem}.");
-        return new SceneRenderer(materials, shadowMap);
+            return new SceneRenderer(materials, null, null);
+        }
+        var keptMap = ShadowMap.Create(settings.ShadowMapSize, out shadowProblem);
+        if (keptMap == null)
+            Log.Warning($"The shadows of still models are drawn again every frame: {shadowProblem}.");
+        return new SceneRenderer(materials, shadowMap, keptMap);
     }
 
     /// <summary>Draws one frame of <paramref name="host"/>'s scene into the current framebuffer of the given size.</summary>
@@ -74,17 +92,14 @@ internal sealed class SceneRenderer : IDisposable
         var view = RenderView.Of(essentials.Camera, new Vector2(width, height));
         list.Clear();
         builder.CollectVisible(host, view, meshes, list);
-        ShadowFrame? shadow = null;
-        if (shadowMap != null && lighting.CastsShadows)
-        {
-            // A little headroom above and below what is seen catches surfaces the boxes round off.
-            shadow = ShadowFrame.Fit(view, lighting.SunDirection, MathF.Min(ShadowDistance, view.Far), list.SeenMinY - 0.5f, list.SeenMaxY + 0.5f, shadowMap.Size);
-            builder.CollectShadowCasters(shadow.Value, list);
-        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
-        if (shadow.HasValue)
-            DrawShadowMap(shadow.Value, width, height);
+        ShadowFrame? shadow = null;
+        int casters = 0;
+        if (shadowMap != null && lighting.CastsShadows)
+        {
+            shadow = keptMap != null ? DrawKeptShadows(view, lighting.SunDirection, width, height, out casters) : DrawShadows(view, lighting.SunDirection, width, height, out casters);
+        }
         Raylib.ClearBackground(ColorConversion.ToRaylib(lighting.Sky));
         SetLitUniforms(materials.LitOpaque, view, lighting, shadow);
         SetLitUniforms(materials.LitCutout, view, lighting, shadow);
@@ -96,7 +111,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawBlended();
         Rlgl.DisableDepthTest();
         meshes.EndFrame();
-        LastFrame = new RenderStats(list.PartsDrawn, list.ShadowOpaque.InstanceCount + list.ShadowCutout.InstanceCount, drawCalls, list.ObjectsDrawn, list.ObjectsCulled);
+        LastFrame = new RenderStats(list.PartsDrawn, casters, drawCalls, list.ObjectsDrawn, list.ObjectsCulled);
     }
 
     public void Dispose()
@@ -104,20 +119,70 @@ internal sealed class SceneRenderer : IDisposable
         builder.Clear();
         meshes.Dispose();
         shadowMap?.Dispose();
+        keptMap?.Dispose();
         materials.Dispose();
     }
 
-    private void DrawShadowMap(in ShadowFrame shadow, int width, int height)
+    /// <summary>Every caster drawn into the one map, fitted to this frame's view.</summary>
+    private ShadowFrame DrawShadows(in RenderView view, Vector3 sun, int width, int height, out int casters)
     {
+        var shadow = FitShadow(view, sun, 0f);
+        builder.CollectShadowCasters(shadow, list, stillApart: false, includeStill: true);
         shadowMap!.Begin();
+        DrawCasters(shadow, list.ShadowOpaque, list.ShadowCutout);
+        shadowMap.End(width, height);
+        casters = list.ShadowOpaque.InstanceCount + list.ShadowCutout.InstanceCount;
+        UseShadowMap(shadowMap);
+        return shadow;
+    }
+
+    private ShadowFrame DrawKeptShadows(in RenderView view, Vector3 sun, int width, int height, out int casters)
+    {
+        if (keptValid && Vector3.Dot(sun, keptSun) >= SunDriftCos)
+            sun = keptSun;
+        var shadow = FitShadow(view, sun, KeptShadowStep);
+        bool redraw = !keptValid || !shadow.SameView(keptFrame) || keptVersion != builder.StillVersion;
+        builder.CollectShadowCasters(shadow, list, stillApart: true, includeStill: redraw);
+        casters = list.ShadowOpaque.InstanceCount + list.ShadowCutout.InstanceCount;
+        if (redraw)
+        {
+            keptMap!.Begin();
+            DrawCasters(shadow, list.StillShadowOpaque, list.StillShadowCutout);
+            keptMap.End(width, height);
+            (keptFrame, keptSun, keptVersion, keptValid) = (shadow, sun, builder.StillVersion, true);
+            casters += list.StillShadowOpaque.InstanceCount + list.StillShadowCutout.InstanceCount;
+        }
+        if (list.ShadowOpaque.InstanceCount + list.ShadowCutout.InstanceCount == 0)
+        {
+            UseShadowMap(keptMap!);
+            return shadow;
+        }
+        shadowMap!.BeginFrom(keptMap!);
+        DrawCasters(shadow, list.ShadowOpaque, list.ShadowCutout);
+        shadowMap.End(width, height);
+        UseShadowMap(shadowMap);
+        return shadow;
+    }
+
+    // A little headroom above and below what is seen catches surfaces the boxes round off.
+    private ShadowFrame FitShadow(in RenderView view, Vector3 sun, float step) =>
+        ShadowFrame.Fit(view, sun, MathF.Min(ShadowDistance, view.Far), list.SeenMinY - 0.5f, list.SeenMaxY + 0.5f, shadowMap!.Size, step);
+
+    private void DrawCasters(in ShadowFrame shadow, BatchSet opaque, BatchSet cutout)
+    {
         // Drawing only back faces into the map moves self-shadowing artefacts to sides already in shade.
         Rlgl.SetCullFace(CullFrontFaces);
         materials.DepthOpaque.Set("u_view_projection", shadow.ViewProjection);
         materials.DepthCutout.Set("u_view_projection", shadow.ViewProjection);
-        DrawBatches(materials.DepthOpaque, list.ShadowOpaque);
-        DrawBatches(materials.DepthCutout, list.ShadowCutout);
+        DrawBatches(materials.DepthOpaque, opaque);
+        DrawBatches(materials.DepthCutout, cutout);
         Rlgl.SetCullFace(CullBackFaces);
-        shadowMap.End(width, height);
+    }
+
+    private void UseShadowMap(ShadowMap map)
+    {
+        materials.LitOpaque.UseShadowMap(map.Depth);
+        materials.LitCutout.UseShadowMap(map.Depth);
     }
 
     private void SetLitUniforms(InstancedMaterial lit, in RenderView view, in FrameLighting lighting, ShadowFrame? shadow)
@@ -142,7 +207,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawOutlines(in RenderView view, in FrameLighting lighting)
     {
-        if (list.Outline.Active.Count == 0)
+        if (list.Outline.Active.Length == 0)
             return;
         var outline = materials.Outline;
         outline.Set("u_view_projection", view.ViewProjection);

@@ -36,27 +36,44 @@ internal readonly struct ShadowFrame
     /// Fits the light's view to the part of the camera's view up to <paramref name="shadowDistance"/>
     /// that lies between the heights <paramref name="lowest"/> and <paramref name="highest"/> (where
     /// the visible objects are); a camera looking down then needs far less map than its whole volume.
+    /// With a <paramref name="step"/> above 0 the view is widened by one step and moves only in
+    /// whole steps, so it stays the same for many frames while the camera glides and a map drawn
+    /// from it can be kept; otherwise it moves in whole texels.
     /// </summary>
-    public static ShadowFrame Fit(in RenderView view, Vector3 lightDirection, float shadowDistance, float lowest, float highest, int mapSize)
+    public static ShadowFrame Fit(in RenderView view, Vector3 lightDirection, float shadowDistance, float lowest, float highest, int mapSize, float step = 0f)
     {
         Span<Vector3> corners = stackalloc Vector3[8];
         view.SliceCorners(view.Near, MathF.Max(shadowDistance, view.Near + 1f), corners);
         var (center, radius) = BoundingSphere(corners, lowest, highest);
         // A radius in whole metres keeps the texel size, and so the snapping grid, steady as the camera turns.
-        radius = MathF.Max(1f, MathF.Ceiling(radius));
+        radius = step > 0f ? (MathF.Ceiling(radius / step) + 1f) * step : MathF.Max(1f, MathF.Ceiling(radius));
 
         var rotation = Rotations.LookRotation(lightDirection);
         var lightView = RenderSpace.ViewMatrix(Vector3.Zero, rotation);
         var local = Vector3.Transform(RenderSpace.ToRender(center), lightView);
         float texel = 2f * radius / mapSize;
-        float x = MathF.Floor(local.X / texel) * texel;
-        float y = MathF.Floor(local.Y / texel) * texel;
-        float distance = -local.Z;
+        float x, y, distance;
+        if (step > 0f)
+        {
+            // Rounding moves the centre at most 0.71 steps across and half a step along the light: inside the added step.
+            x = MathF.Round(local.X / step) * step;
+            y = MathF.Round(local.Y / step) * step;
+            distance = MathF.Round(-local.Z / step) * step;
+        }
+        else
+        {
+            x = MathF.Floor(local.X / texel) * texel;
+            y = MathF.Floor(local.Y / texel) * texel;
+            distance = -local.Z;
+        }
         float near = distance - radius - CasterReach;
         float far = distance + radius;
         var projection = Projection.Orthographic(x - radius, x + radius, y - radius, y + radius, near, far);
         return new ShadowFrame(lightView * projection, texel, far - near);
     }
+
+    /// <summary>Whether two frames draw the same map: the same light volume to the last bit.</summary>
+    public bool SameView(in ShadowFrame other) => ViewProjection == other.ViewProjection;
 
     /// <summary>The sphere around the slice's part between two heights, or around the whole slice if none of it lies there.</summary>
     internal static (Vector3 Center, float Radius) BoundingSphere(ReadOnlySpan<Vector3> corners, float lowest, float highest)

@@ -1,10 +1,15 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Wildhearth.Desktop;
 
 /// <summary>The depth texture the sun's view is drawn into, with the framebuffer that holds it.</summary>
-internal sealed class ShadowMap : IDisposable
+internal sealed partial class ShadowMap : IDisposable
 {
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const int DepthBufferBit = 0x100;
+
     private readonly uint framebuffer;
     private bool loaded = true;
 
@@ -53,6 +58,17 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.ClearScreenBuffers();
     }
 
+    /// <summary>Directs drawing into the map and fills it with <paramref name="source"/>'s depths, so more casters can be added over them.</summary>
+    public void BeginFrom(ShadowMap source)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, source.framebuffer);
+        Rlgl.BindFramebuffer(DrawFramebuffer, framebuffer);
+        BlitFramebuffer(0, 0, source.Size, source.Size, 0, 0, Size, Size, DepthBufferBit);
+        Rlgl.EnableFramebuffer(framebuffer);
+        Rlgl.Viewport(0, 0, Size, Size);
+    }
+
     /// <summary>Returns drawing to the window.</summary>
     public void End(int screenWidth, int screenHeight)
     {
@@ -68,4 +84,7 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.UnloadFramebuffer(framebuffer);
         loaded = false;
     }
+
+    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 }

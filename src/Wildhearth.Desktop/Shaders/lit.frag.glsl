@@ -1,5 +1,6 @@
 #version 330
-// Compiled twice: plain, and with CUTOUT for parts whose pixels below half alpha are dropped.
+// Compiled twice: plain, and with CUTOUT for parts whose pixels below half alpha are dropped;
+// WIDE_SHADOW_FILTER blends sixteen shadow-map texels per pixel instead of four.
 // Soft sunlight for the low-poly look: wrapped diffuse so shaded sides never go flat black, a
 // sky-tinted ambient that is a little brighter from above, filtered shadows, and distance fog.
 
@@ -62,12 +63,16 @@ float SunVisibility(float facing)
     if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
         return 1.0;
     float depth = p.z - u_shadow_bias;
+#ifdef WIDE_SHADOW_FILTER
     vec2 o = u_shadow_texel * 0.9;
     float sum = LitBilinear(p.xy + vec2(-o.x, -o.y), depth)
               + LitBilinear(p.xy + vec2(o.x, -o.y), depth)
               + LitBilinear(p.xy + vec2(-o.x, o.y), depth)
               + LitBilinear(p.xy + vec2(o.x, o.y), depth);
     return sum * 0.25 * smoothstep(0.0, 0.2, facing);
+#else
+    return LitBilinear(p.xy, depth) * smoothstep(0.0, 0.2, facing);
+#endif
 }
 
 void main()

@@ -11,7 +11,7 @@ namespace Wildhearth.Desktop;
 /// their outline. Create it once the window is open; the caches it fills (textures, font sizes,
 /// model icons) are freed on dispose.
 /// </summary>
-internal sealed class UIRenderer : IDisposable
+internal sealed unsafe class UIRenderer : IDisposable
 {
     /// <summary>The interface font, relative to the content folder.</summary>
     public const string FontFile = "fonts/Quicksand-Medium.ttf";
@@ -23,6 +23,7 @@ internal sealed class UIRenderer : IDisposable
     private readonly AssetCache<string, Texture2D> textures;
     private readonly IconRenderer icons = new();
     private readonly List<Vector2> polygon = new();
+    private readonly Utf8TextCache utf8 = new();
 
     /// <param name="fontPath">The font file; when it is missing texts use the built-in font (one warning).</param>
     public UIRenderer(string fontPath)
@@ -45,8 +46,10 @@ internal sealed class UIRenderer : IDisposable
     /// <summary>Draws the list back to front into the current frame; call after the 3D pass, before the frame ends.</summary>
     public void Draw(UIRenderList list)
     {
-        foreach (var item in list.Items)
+        var items = list.Items;
+        for (int i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             if (item.Text != null)
                 DrawText(item.Text, item.Color);
             else
@@ -65,13 +68,16 @@ internal sealed class UIRenderer : IDisposable
     {
         var face = fonts.For(layout.FontSize);
         var c = ColorConversion.ToRaylib(color);
-        foreach (var line in layout.Lines)
+        var lines = layout.Lines;
+        for (int i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             if (line.Text.Length == 0)
                 continue;
             // Whole pixels keep the glyphs from blurring between texels.
             var at = new Vector2(MathF.Round(line.Position.X), MathF.Round(line.Position.Y));
-            Raylib.DrawTextEx(face.Font, line.Text, at, face.DrawSize, face.Spacing, c);
+            fixed (byte* text = utf8.For(line.Text))
+                Raylib.DrawTextEx(face.Font, (sbyte*)text, at, face.DrawSize, face.Spacing, c);
         }
     }
 

@@ -152,9 +152,10 @@ public sealed class NavGrid
         linker.Link(changed.Grow(1));
         erosion.Erode(changed.Grow(2 + erosion.Reach));
         erosion.UpdateMoves(moved);
-        // When the patch cannot vouch for the regions, they are labelled afresh before the next
-        // path request, so a burst of such changes pays for it once.
-        regionsStale = regionsStale || !patcher.After(moved);
+        // When the patch cannot vouch for the regions, they are labelled afresh now: the change
+        // pays for it, and the next path request (often made right after it) stays fast.
+        if (!regionsStale && !patcher.After(moved))
+            regions.Compute();
     }
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

@@ -64,6 +64,11 @@ internal sealed class PhysicsRegistry
         if (component.Binding != null)
             return;
         var t = component.Transform;
+        if (!Finite.Is(t.Position) || !Finite.Is(t.Rotation))
+        {
+            component.ReportNonFinite($"starts at {t.Position} turned {t.Rotation}; it is placed at its origin");
+            t.SetPositionAndRotation(Finite.Is(t.Position) ? t.Position : Finite.OriginOf(t), Finite.Is(t.Rotation) ? t.Rotation : Quaternion.Identity);
+        }
         var body = world.CreateRigidBody();
         body.Position = t.Position.ToJitter();
         body.Orientation = t.Rotation.ToJitter();

@@ -6,7 +6,8 @@ namespace Wildhearth.Runtime;
 /// <summary>
 /// The physics of one scene host: rigid bodies, static scenery, triggers and the ray and overlap
 /// queries, on top of the Jitter2 engine. Each fixed step it takes the transforms that code moved,
-/// steps the engine, writes body poses back and then reports trigger contacts.
+/// steps the engine, writes body poses back and then reports trigger contacts. A step that fails
+/// is logged and its bad bodies put back; it never ends the game.
 /// </summary>
 public sealed class PhysicsWorld : IHostSystem
 {
@@ -17,6 +18,7 @@ public sealed class PhysicsWorld : IHostSystem
     private readonly PhysicsRegistry registry;
     private readonly PoseSync poses;
     private readonly PhysicsQueries queries;
+    private readonly StepRecovery recovery;
     private readonly List<RaycastHit> hitBuffer = new();
 
     public PhysicsWorld()
@@ -32,13 +34,20 @@ public sealed class PhysicsWorld : IHostSystem
         registry = new PhysicsRegistry(world, triggers);
         poses = new PoseSync(registry);
         queries = new PhysicsQueries(world);
+        recovery = new StepRecovery(registry);
     }
 
-    /// <summary>Acceleration of every body that uses gravity, in metres per second squared.</summary>
+    /// <summary>Acceleration of every body that uses gravity, in metres per second squared; a NaN or infinite value is refused.</summary>
     public Vector3 Gravity
     {
         get => world.Gravity.ToNumerics();
-        set => world.Gravity = value.ToJitter();
+        set
+        {
+            if (Finite.Is(value))
+                world.Gravity = value.ToJitter();
+            else
+                Log.Error($"Gravity {value} was refused; it stays {Gravity}");
+        }
     }
 
     /// <summary>Colliders registered now (active and enabled), for leak checks.</summary>
@@ -67,11 +76,21 @@ public sealed class PhysicsWorld : IHostSystem
     {
         if (Paused)
             return;
-        poses.BeforeStep();
-        poses.ApplyDrag(fixedDeltaTime);
-        world.Step(fixedDeltaTime, multiThread: false);
-        poses.AfterStep();
-        triggers.Update();
+        try
+        {
+            poses.BeforeStep();
+            poses.ApplyDrag(fixedDeltaTime);
+            world.Step(fixedDeltaTime, multiThread: false);
+            recovery.AfterStep();
+            poses.AfterStep();
+            triggers.Update();
+            recovery.Succeeded();
+        }
+        catch (Exception e)
+        {
+            // Whatever the engine throws, one bad body must not end the game; the next step starts clean.
+            recovery.StepFailed(e);
+        }
     }
 
     public void AfterPhysics(SceneHost host) => triggers.Dispatch();

@@ -98,6 +98,7 @@ internal sealed class PoseSync
             body.Apply(settings);
         if (t.Version != body.SyncedVersion)
         {
+            KeepFinite(body);
             // Setting a pose drops the engine's saved contacts, so only what code changed is set:
             // a character turned each step keeps its footing.
             if (t.Position != body.TransformPosition)
@@ -113,6 +114,19 @@ internal sealed class PoseSync
             if (PartChanged(part, t))
                 registry.MarkPending(part);
         }
+    }
+
+    // A NaN or infinite pose from code would reach the engine and stop the step, so what is not
+    // finite is replaced by the pose last taken from the transform.
+    private static void KeepFinite(BodyBinding body)
+    {
+        var t = body.Component.Transform;
+        bool position = Finite.Is(t.Position);
+        bool rotation = Finite.Is(t.Rotation);
+        if (position && rotation)
+            return;
+        body.Component.ReportNonFinite($"was placed at {t.Position} turned {t.Rotation}; it keeps its last finite placement");
+        t.SetPositionAndRotation(position ? t.Position : body.TransformPosition, rotation ? t.Rotation : body.TransformRotation);
     }
 
     // Parts are few, so each step simply re-measures them against the body instead of tracking versions.

@@ -24,19 +24,38 @@ public sealed class RigidBody : Component
     public float drag;
 
     private Vector3 velocity;
+    private bool nonFiniteReported;
 
     internal BodyBinding? Binding { get; set; }
 
-    /// <summary>Linear velocity in metres per second; a value set while the body is switched off applies once it is on.</summary>
+    /// <summary>
+    /// Linear velocity in metres per second; a value set while the body is switched off applies
+    /// once it is on. A NaN or infinite value is refused (logged once per body) and the body keeps
+    /// the velocity it had.
+    /// </summary>
     public Vector3 Velocity
     {
         get => Binding?.Velocity ?? velocity;
         set
         {
+            if (!Finite.Is(value))
+            {
+                ReportNonFinite($"was given the velocity {value}; it keeps {Velocity}");
+                return;
+            }
             velocity = value;
             if (Binding != null)
                 Binding.Velocity = value;
         }
+    }
+
+    /// <summary>Logs the first NaN or infinite value game code gave this body; later ones would only repeat it.</summary>
+    internal void ReportNonFinite(string what)
+    {
+        if (nonFiniteReported)
+            return;
+        nonFiniteReported = true;
+        Log.Error($"RigidBody on '{Owner.Name}' {what} (later values that are not finite are refused without a word)");
     }
 
     /// <summary>Keeps the velocity the body had when it left the world, for when it comes back.</summary>

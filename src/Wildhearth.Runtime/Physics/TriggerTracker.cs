@@ -6,14 +6,17 @@ using Jitter2.LinearMath;
 namespace Wildhearth.Runtime;
 
 /// <summary>
-/// Finds which colliders overlap each trigger after every step and turns changes into enter and
-/// exit calls. A pair needs at least one rigid body (two pieces of scenery never meet) and is
-/// reported in registration order, so the calls come in the same order on every run.
+/// Finds which colliders overlap a trigger after every step and turns changes into enter and exit
+/// calls. A pair needs at least one rigid body (two pieces of scenery never meet), so the search
+/// starts from the colliders of moving bodies: each asks the tree what its bounds touch and keeps
+/// the pairs with a trigger in them. Thousands of static triggers then cost nothing while nothing
+/// moves near them. Pairs are reported in registration order, so the calls come in the same order
+/// on every run.
 /// </summary>
 internal sealed class TriggerTracker
 {
     private readonly World world;
-    private readonly List<ColliderBinding> triggers = new();
+    private readonly List<ColliderBinding> moving = new();
     private readonly List<IDynamicTreeProxy> candidates = new();
     private readonly List<long> changed = new();
     private readonly List<TriggerEvent> queue = new();
@@ -25,21 +28,21 @@ internal sealed class TriggerTracker
         this.world = world;
     }
 
-    /// <summary>Follows the binding as a trigger while it is one and has a shape.</summary>
+    /// <summary>Searches from the binding while it is part of a rigid body and has a shape.</summary>
     public void Track(ColliderBinding binding)
     {
-        bool wanted = binding.IsTrigger && binding.Shapes.Count > 0;
-        bool known = triggers.Contains(binding);
+        bool wanted = binding.Body != null && binding.Shapes.Count > 0;
+        bool known = moving.Contains(binding);
         if (wanted && !known)
-            triggers.Add(binding);
+            moving.Add(binding);
         else if (!wanted && known)
-            triggers.Remove(binding);
+            moving.Remove(binding);
     }
 
     /// <summary>The collider left the world: every contact it had ends now.</summary>
     public void Forget(ColliderBinding binding)
     {
-        triggers.Remove(binding);
+        moving.Remove(binding);
         changed.Clear();
         foreach (var (key, pair) in touching)
         {
@@ -58,8 +61,12 @@ internal sealed class TriggerTracker
     public void Update()
     {
         found.Clear();
-        foreach (var trigger in triggers)
-            FindOverlaps(trigger);
+        foreach (var binding in moving)
+        {
+            // A body taken away this step leaves its colliders here until they are rebuilt as scenery.
+            if (binding.Body != null && binding.Shapes.Count > 0)
+                FindOverlaps(binding);
+        }
         QueueDifference(touching, found, enter: false);
         QueueDifference(found, touching, enter: true);
         (touching, found) = (found, touching);
@@ -83,27 +90,28 @@ internal sealed class TriggerTracker
 
     public void Clear()
     {
-        triggers.Clear();
+        moving.Clear();
         touching.Clear();
         found.Clear();
         queue.Clear();
     }
 
-    private void FindOverlaps(ColliderBinding trigger)
+    private void FindOverlaps(ColliderBinding self)
     {
-        var box = trigger.Shapes[0].WorldBoundingBox;
-        for (int i = 1; i < trigger.Shapes.Count; i++)
-            box = JBoundingBox.CreateMerged(box, trigger.Shapes[i].WorldBoundingBox);
+        var box = self.Shapes[0].WorldBoundingBox;
+        for (int i = 1; i < self.Shapes.Count; i++)
+            box = JBoundingBox.CreateMerged(box, self.Shapes[i].WorldBoundingBox);
         candidates.Clear();
         world.DynamicTree.Query(candidates, box);
         foreach (var proxy in candidates)
         {
             var other = ColliderBinding.Of(proxy);
-            if (other == null || other == trigger || (other.IsStatic && trigger.IsStatic) || (other.Body != null && other.Body == trigger.Body))
+            if (other == null || other == self || (!self.IsTrigger && !other.IsTrigger) || other.Body == self.Body)
                 continue;
-            long key = Key(trigger, other);
-            if (!found.ContainsKey(key) && Overlap(trigger, other))
-                found[key] = trigger.Id < other.Id ? (trigger, other) : (other, trigger);
+            // Two moving bodies find each other from both sides; the pair is tested once.
+            long key = Key(self, other);
+            if (!found.ContainsKey(key) && Overlap(self, other))
+                found[key] = self.Id < other.Id ? (self, other) : (other, self);
         }
     }
 

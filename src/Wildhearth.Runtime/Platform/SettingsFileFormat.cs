@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -45,6 +46,11 @@ internal static class SettingsFileFormat
         {
             return "not valid JSON: " + e.Message;
         }
+        catch (InvalidOperationException e)
+        {
+            // Raised where a name or text holds bytes that are not UTF-8.
+            return "not valid text: " + e.Message;
+        }
 
         string? sharedKey = readInts.Keys.FirstOrDefault(readTexts.ContainsKey);
         if (sharedKey is not null)
@@ -64,6 +70,18 @@ internal static class SettingsFileFormat
 
         return null;
     }
+
+    /// <summary>Why <paramref name="key"/> cannot be kept in the file, or null if it can.</summary>
+    public static string? CheckKey(string key) =>
+        key.Length > SettingsStore.MaxKeyLength ? $"the key has {key.Length} characters, more than {SettingsStore.MaxKeyLength}"
+        : !IsWellFormed(key) ? "the key is not well-formed text"
+        : null;
+
+    /// <summary>Why <paramref name="text"/> cannot be kept in the file, or null if it can.</summary>
+    public static string? CheckText(string text) =>
+        text.Length > SettingsStore.MaxTextLength ? $"the text has {text.Length} characters, more than {SettingsStore.MaxTextLength}"
+        : !IsWellFormed(text) ? "the text is not well-formed (a broken surrogate pair)"
+        : null;
 
     public static byte[] Write(IEnumerable<KeyValuePair<string, int>> ints, IEnumerable<KeyValuePair<string, string>> texts)
     {
@@ -101,7 +119,7 @@ internal static class SettingsFileFormat
 
         foreach (JsonProperty section in root.EnumerateObject())
         {
-            string? problem = section.Name switch
+            string? problem = CheckKey(section.Name) ?? section.Name switch
             {
                 IntsName => ReadInts(section.Value, ints),
                 TextsName => ReadTexts(section.Value, texts),
@@ -125,6 +143,11 @@ internal static class SettingsFileFormat
 
         foreach (JsonProperty entry in section.EnumerateObject())
         {
+            if (CheckKey(entry.Name) is string keyProblem)
+            {
+                return $"ints: {keyProblem}";
+            }
+
             if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out int value))
             {
                 return $"ints.{entry.Name} is not a 32-bit whole number";
@@ -145,14 +168,43 @@ internal static class SettingsFileFormat
 
         foreach (JsonProperty entry in section.EnumerateObject())
         {
+            if (CheckKey(entry.Name) is string keyProblem)
+            {
+                return $"texts: {keyProblem}";
+            }
+
             if (entry.Value.ValueKind != JsonValueKind.String)
             {
                 return $"texts.{entry.Name} is not a text";
             }
 
-            texts[entry.Name] = entry.Value.GetString()!;
+            string text = entry.Value.GetString()!;
+            if (CheckText(text) is string textProblem)
+            {
+                return $"texts.{entry.Name}: {textProblem}";
+            }
+
+            texts[entry.Name] = text;
         }
 
         return null;
+    }
+
+    // Lone surrogates can come from an escape in the file or from cut strings in code; the JSON
+    // writer refuses them, so they are kept out of the store.
+    private static bool IsWellFormed(string text)
+    {
+        ReadOnlySpan<char> rest = text;
+        while (!rest.IsEmpty)
+        {
+            if (Rune.DecodeFromUtf16(rest, out _, out int used) != OperationStatus.Done)
+            {
+                return false;
+            }
+
+            rest = rest[used..];
+        }
+
+        return true;
     }
 }

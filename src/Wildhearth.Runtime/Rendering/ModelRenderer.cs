@@ -21,4 +21,11 @@ public sealed class ModelRenderer : Component
     public Color4 outline_color = new(1f, 0.95f, 0.75f);
 
     public bool cast_shadows = true;
+
+    /// <summary>Where this renderer sits in its host's <see cref="ModelRendererSet"/>, or -1 while it is not in it.</summary>
+    internal int SetIndex { get; set; } = -1;
+
+    protected internal override void OnActivated() => Host.ModelRenderers.Add(this);
+
+    protected internal override void OnDeactivated() => Host.ModelRenderers.Remove(this);
 }

@@ -21,6 +21,9 @@ internal sealed class ComponentLifecycle
     /// <summary>Components whose lifecycle started and that are not destroyed yet.</summary>
     public int LiveCount { get; private set; }
 
+    /// <summary>Changes whenever a component starts, stops being active and enabled, or is destroyed, so views of the scene can tell they are out of date.</summary>
+    public int Version { get; private set; }
+
     public void BeginBatch() => batchDepth++;
 
     /// <summary>Ends a creation batch; the outermost end creates every component of the batch in the order they were added.</summary>
@@ -52,12 +55,14 @@ internal sealed class ComponentLifecycle
         bool now = c.IsActiveAndEnabled;
         if (now && !c.ActivationSignalled)
         {
+            Version++;
             c.ActivationSignalled = true;
             Invoke(c, static x => x.OnActivated(), nameof(Component.OnActivated));
             QueueFirstFrame(c);
         }
         else if (!now && c.ActivationSignalled)
         {
+            Version++;
             c.ActivationSignalled = false;
             Invoke(c, static x => x.OnDeactivated(), nameof(Component.OnDeactivated));
         }
@@ -104,6 +109,7 @@ internal sealed class ComponentLifecycle
     {
         if (c.IsDestroyed)
             return;
+        Version++;
         if (c.Created)
         {
             if (c.ActivationSignalled)

@@ -45,6 +45,10 @@ public sealed class SceneHost
     public event Action<string>? SceneLoaded;
 
     public IReadOnlyList<IHostSystem> Systems => systems;
+
+    /// <summary>The model renderers that are active and enabled now, for the window's renderer.</summary>
+    public ModelRendererSet ModelRenderers { get; } = new();
+
     public int LiveObjectCount => objects.LiveCount;
     public int LiveComponentCount => Lifecycle.LiveCount;
     public int RunningRoutineCount => Routines.RunningCount;

@@ -7,6 +7,10 @@ namespace Wildhearth.Runtime;
 /// out every canvas and turns the pointers into widget events; it answers which widget is under a
 /// screen point, so presses on the interface can be kept from the world; and it lists what to draw.
 /// Add it to the host before the scene's canvases are created.
+/// One layout serves a whole frame: the draw list lays out after the frame's updates, and the next
+/// frame's pointer events reuse that layout (it is what the player saw). Pointer queries lay out
+/// again only when a component was switched on or off, created or destroyed since; code that moves
+/// rectangles and needs them at once calls <see cref="UpdateLayout"/>.
 /// </summary>
 public sealed class UIEventSystem : IHostSystem
 {
@@ -15,6 +19,11 @@ public sealed class UIEventSystem : IHostSystem
     private readonly UIRenderList renderList = new();
     private readonly UIPointerRouter router;
     private long nextCanvasOrder;
+    private SceneHost? host;
+    private bool laidOut;
+    private int laidOutVersion;
+    private Vector2 laidOutSize;
+    private bool drawnAfterFrame;
 
     public UIEventSystem(InputState input)
     {
@@ -31,15 +40,27 @@ public sealed class UIEventSystem : IHostSystem
 
     public void BeginFrame(SceneHost host)
     {
+        this.host = host;
         Input.BeginFrame(host);
-        UpdateLayout();
+        if (!drawnAfterFrame || !LayoutIsCurrent())
+            UpdateLayout();
+        drawnAfterFrame = false;
         router.Route(Input);
     }
 
     public void SceneUnloaded(SceneHost host) => router.Clear();
 
     /// <summary>Lays every canvas out again now, for code that moved widgets and needs their rectangles within the same frame.</summary>
-    public void UpdateLayout() => layout.Run(canvases, Input.ScreenSize);
+    public void UpdateLayout()
+    {
+        layout.Run(canvases, Input.ScreenSize);
+        laidOut = true;
+        laidOutVersion = LifecycleVersion;
+        laidOutSize = Input.ScreenSize;
+    }
+
+    /// <summary>How many times the canvases were laid out, for measuring.</summary>
+    public long LayoutCount => layout.RunCount;
 
     /// <summary>
     /// The topmost graphic at a window point that catches the pointer: a raycast target that is
@@ -47,7 +68,8 @@ public sealed class UIEventSystem : IHostSystem
     /// </summary>
     public UIGraphic? RaycastUI(Vector2 screenPoint)
     {
-        UpdateLayout();
+        if (!LayoutIsCurrent())
+            UpdateLayout();
         return RaycastLaidOut(screenPoint);
     }
 
@@ -72,6 +94,7 @@ public sealed class UIEventSystem : IHostSystem
     public UIRenderList BuildRenderList()
     {
         UpdateLayout();
+        drawnAfterFrame = true;
         renderList.Build(layout.Graphics, TextMeasurer);
         return renderList;
     }
@@ -89,8 +112,13 @@ public sealed class UIEventSystem : IHostSystem
         return null;
     }
 
+    private int LifecycleVersion => host?.Lifecycle.Version ?? 0;
+
+    private bool LayoutIsCurrent() => laidOut && laidOutVersion == LifecycleVersion && laidOutSize == Input.ScreenSize;
+
     internal void Register(UICanvas canvas)
     {
+        host ??= canvas.Host;
         canvas.Order = nextCanvasOrder++;
         canvases.Add(canvas);
     }

@@ -13,10 +13,13 @@ internal sealed class UILayoutPass
     private readonly List<UICanvas> sorted = new();
 
     /// <summary>The graphics of the last pass, back to front.</summary>
-    public IReadOnlyList<UIGraphic> Graphics => graphics;
+    public List<UIGraphic> Graphics => graphics;
 
-    public void Run(IReadOnlyList<UICanvas> canvases, Vector2 screenSize)
+    public long RunCount { get; private set; }
+
+    public void Run(List<UICanvas> canvases, Vector2 screenSize)
     {
+        RunCount++;
         graphics.Clear();
         sorted.Clear();
         foreach (var canvas in canvases)
@@ -24,7 +27,7 @@ internal sealed class UILayoutPass
             if (canvas.IsActiveAndEnabled)
                 sorted.Add(canvas);
         }
-        sorted.Sort(static (a, b) => a.sort_order != b.sort_order ? a.sort_order.CompareTo(b.sort_order) : a.Order.CompareTo(b.Order));
+        sorted.Sort(ByDrawOrder);
         foreach (var canvas in sorted)
         {
             canvas.ScreenSize = screenSize;
@@ -32,14 +35,20 @@ internal sealed class UILayoutPass
         }
     }
 
+    private static readonly Comparison<UICanvas> ByDrawOrder = static (a, b) =>
+        a.sort_order != b.sort_order ? a.sort_order.CompareTo(b.sort_order) : a.Order.CompareTo(b.Order);
+
+    // Indexed loops throughout: this runs every frame, and enumerating the read-only lists would allocate.
     private void Visit(SceneObject obj, UIRect parentRect, UICanvas canvas, Inherited inherited, bool isRoot)
     {
         if (!obj.ActiveInHierarchy)
             return;
         RectLayout? rect = null;
         Widget? firstWidget = null;
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.IsDestroyed)
                 continue;
             if (c is RectLayout r)
@@ -61,15 +70,17 @@ internal sealed class UILayoutPass
             rect.GroupInteractable = inherited.Interactable;
             rect.GroupBlocksRaycasts = inherited.BlocksRaycasts;
         }
-        foreach (var c in obj.Components)
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is UIGraphic graphic && graphic.Enabled && !graphic.IsDestroyed)
+            if (components[i] is UIGraphic graphic && graphic.Enabled && !graphic.IsDestroyed)
                 graphics.Add(graphic);
         }
-        foreach (var child in obj.Transform.Children)
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            if (child.Owner.GetComponent<UICanvas>() == null)
-                Visit(child.Owner, own, canvas, inherited, isRoot: false);
+            var child = children[i].Owner;
+            if (child.GetComponent<UICanvas>() == null)
+                Visit(child, own, canvas, inherited, isRoot: false);
         }
     }
 

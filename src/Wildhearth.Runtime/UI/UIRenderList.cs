@@ -11,7 +11,7 @@ public sealed class UIRenderList
 
     public IReadOnlyList<UIDrawItem> Items => items;
 
-    internal void Build(IReadOnlyList<UIGraphic> graphics, ITextMeasurer measurer)
+    internal void Build(List<UIGraphic> graphics, ITextMeasurer measurer)
     {
         items.Clear();
         foreach (var g in graphics)

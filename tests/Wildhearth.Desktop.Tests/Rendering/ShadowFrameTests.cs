@@ -72,6 +72,35 @@ public sealed class ShadowFrameTests
         Assert.Equal(MathF.Round(texelsY), texelsY, 2);
     }
 
+    [Fact]
+    public void A_kept_map_stays_the_same_while_the_camera_glides_a_little_and_still_covers_what_is_seen()
+    {
+        var camera = DefaultCamera();
+        var first = ShadowFrame.Fit(RenderView.Of(camera, Screen), Sun, 70f, -0.5f, 7f, 2048, step: 2f);
+        int same = 0;
+        for (int i = 1; i <= 40; i++)
+        {
+            camera.Transform.Position = new Vector3(0.02f * i, 14f, -12f + 0.01f * i);
+            var view = RenderView.Of(camera, Screen);
+            var frame = ShadowFrame.Fit(view, Sun, 70f, -0.5f, 7f, 2048, step: 2f);
+            if (frame.SameView(first))
+                same++;
+            for (int x = 0; x <= 4; x++)
+            {
+                for (int y = 0; y <= 4; y++)
+                {
+                    var ray = camera.ScreenPointToRay(new Vector2(x / 4f * Screen.X, y / 4f * Screen.Y), Screen);
+                    var ground = ray.GetPoint(-ray.Origin.Y / ray.Direction.Y);
+                    var clip = Vector4.Transform(new Vector4(RenderSpace.ToRender(ground), 1f), frame.ViewProjection);
+                    Assert.InRange(clip.X, -1f, 1f);
+                    Assert.InRange(clip.Y, -1f, 1f);
+                    Assert.InRange(clip.Z, -1f, 1f);
+                }
+            }
+        }
+        Assert.True(same >= 20, $"the kept view changed in {40 - same} of 40 small moves");
+    }
+
     private static CameraView DefaultCamera()
     {
         var camera = new SceneHost().CreateObject("Camera").AddComponent<CameraView>();

@@ -25,6 +25,46 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_moving_trigger_meeting_a_moving_body_reports_the_pair_once_although_both_find_it()
+    {
+        var (host, world) = Create();
+        world.Gravity = Vector3.Zero;
+        var sensor = host.CreateObject("sensor");
+        sensor.Transform.Position = new Vector3(-3f, 0f, 0f);
+        var sphere = sensor.AddComponent<SphereCollider>();
+        sphere.radius = 1f;
+        sphere.is_trigger = true;
+        var sensorLog = sensor.AddComponent<TriggerLog>();
+        sensor.AddComponent<RigidBody>().Velocity = new Vector3(4f, 0f, 0f);
+        var walker = Capsule(host, "walker", new Vector3(3f, -1f, 0f));
+        walker.Velocity = new Vector3(-4f, 0f, 0f);
+
+        Run(host, 2f);
+
+        Assert.Equal(["enter:walker", "exit:walker"], sensorLog.Calls);
+    }
+
+    [Fact]
+    public void Triggers_lying_in_scenery_report_nothing_until_a_body_comes_and_then_only_theirs()
+    {
+        var (host, world) = Create();
+        world.Gravity = Vector3.Zero;
+        Box(host, "wall", Vector3.Zero, new Vector3(40f, 4f, 1f));
+        var logs = new List<TriggerLog>();
+        for (int i = 0; i < 20; i++)
+            logs.Add(Box(host, $"zone {i}", new Vector3(-19f + 2f * i, 0f, 0f), new Vector3(1.5f, 4f, 4f), trigger: true).Owner.AddComponent<TriggerLog>());
+        Run(host, 0.5f);
+        Assert.All(logs, log => Assert.Empty(log.Calls));
+
+        var visitor = Capsule(host, "visitor", new Vector3(1f, -1f, 3f));
+        visitor.Velocity = new Vector3(0f, 0f, -1f);
+        Run(host, 1.5f);
+
+        Assert.Equal(["enter:visitor"], logs[10].Calls);
+        Assert.All(logs.Where((_, i) => i != 10), log => Assert.Empty(log.Calls));
+    }
+
+    [Fact]
     public void A_trigger_never_holds_up_a_falling_body()
     {
         var (host, _) = Create();

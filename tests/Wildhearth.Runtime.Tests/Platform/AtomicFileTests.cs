@@ -119,4 +119,56 @@ public sealed class AtomicFileTests : IDisposable
         Assert.Equal("broken", File.ReadAllText(movedTo));
         Assert.Equal("older", File.ReadAllText(path + ".unreadable-20240309-140507"));
     }
+
+    [Fact]
+    public void Setting_aside_a_folder_in_a_files_place_moves_it_whole()
+    {
+        string path = _folder.Combine("settings.json");
+        Directory.CreateDirectory(path);
+        File.WriteAllText(System.IO.Path.Combine(path, "inside.txt"), "kept");
+
+        string movedTo = AtomicFile.SetAside(path, "it is a folder, not a file");
+
+        Assert.False(Directory.Exists(path));
+        Assert.Equal("kept", File.ReadAllText(System.IO.Path.Combine(movedTo, "inside.txt")));
+    }
+
+    [Fact]
+    public void Stale_temporaries_of_killed_writes_are_removed_and_nothing_else()
+    {
+        string[] stale = ["settings.json.tmp-0123456789ab", "player.data.tmp-abcdef012345"];
+        string[] kept =
+        [
+            "player.data", "notes.tmp-draft", "settings.json.tmp-0123456789AB", "settings.json.tmp-0123456789abc",
+            ".tmp-0123456789ab", "player.data.unreadable-20240309-140507",
+        ];
+        foreach (string name in stale.Concat(kept))
+        {
+            File.WriteAllText(_folder.Combine(name), name);
+        }
+
+        Directory.CreateDirectory(_folder.Combine("saves.tmp-0123456789ab"));
+        using LogCapture capture = Log.Capture();
+
+        int removed = AtomicFile.RemoveStaleTemporaries(_folder.Path);
+
+        Assert.Equal(2, removed);
+        Assert.Equal(kept.Append("saves.tmp-0123456789ab").Order(StringComparer.Ordinal), _folder.Entries());
+        Assert.Equal([new LogLine(LogLevel.Info, $"Removed 2 unfinished temporary files that an interrupted write left in {_folder.Path}")], capture.Lines);
+    }
+
+    [Fact]
+    public void A_write_killed_before_its_rename_leaves_a_temporary_that_the_next_start_removes()
+    {
+        string path = _folder.Combine(SettingsStore.DefaultFileName);
+        var first = new SettingsStore(path);
+        first.SetInt("Gold", 3);
+        first.Save();
+        File.WriteAllText(path + AtomicFile.TemporaryMarker + "00112233aabb", "{ \"ints\": { \"Gold\": 4 ");
+
+        var next = new SettingsStore(path);
+
+        Assert.Equal(3, next.GetInt("Gold"));
+        Assert.Equal([SettingsStore.DefaultFileName], _folder.Entries());
+    }
 }

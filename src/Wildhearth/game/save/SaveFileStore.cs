@@ -121,22 +121,14 @@ internal sealed class SaveFileStore
         reason = "";
         try
         {
-            long length = new FileInfo(path).Length;
-            // Nothing that is not a regular file has a length (a pipe, a device); opening one could
-            // wait for ever, so a file of no length is never opened.
-            if (length == 0)
+            SafeReadResult file = SafeFileReader.Read(path, MaxFileBytes);
+            if (!file.WasRead)
             {
-                reason = "the file is empty";
+                reason = file.Problem ?? "the file is gone";
                 return false;
             }
 
-            if (length > MaxFileBytes)
-            {
-                reason = $"the file takes {length} bytes, more than a save can";
-                return false;
-            }
-
-            PlayerData read = SaveFileReader.Read(File.ReadAllBytes(path));
+            PlayerData read = SaveFileReader.Read(file.Bytes);
             List<string> repairs = SaveRecordCheck.Repair(read);
             // The file's own name says which save this is; a name stored inside it that differs
             // would send every later save elsewhere.

@@ -22,11 +22,11 @@ internal sealed class SaveTestFolder : IDisposable
 
     public string SavePath(string name) => Folder.File(name + ".data");
 
-    /// <summary>The files in the folder other than the settings, by name.</summary>
+    /// <summary>The files in the folder other than the settings and their backup, by name.</summary>
     public string[] SaveFiles() =>
         Directory.GetFiles(Path)
             .Select(System.IO.Path.GetFileName)
-            .Where(name => name != SettingsStore.DefaultFileName)
+            .Where(name => name != SettingsStore.DefaultFileName && name != SettingsStore.DefaultFileName + SettingsStore.BackupExtension)
             .Order(StringComparer.Ordinal)
             .ToArray()!;
 
