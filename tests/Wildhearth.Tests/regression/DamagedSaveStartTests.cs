@@ -81,6 +81,34 @@ public sealed class DamagedSaveStartTests
             Cases[name].Check(saved);
     }
 
+    [Theory]
+    [InlineData("named pipe")]
+    [InlineData("link to an endless device")]
+    public void What_stands_in_the_saves_place_without_being_a_file_is_set_aside_and_the_backup_plays(string kind)
+    {
+        using var game = new ShippedGame();
+        WriteSaveAndBackup(game);
+        File.Delete(game.SaveFile);
+        if (kind == "named pipe")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [game.SaveFile]);
+            mkfifo.WaitForExit();
+            Assert.Equal(0, mkfifo.ExitCode);
+        }
+        else
+        {
+            File.CreateSymbolicLink(game.SaveFile, "/dev/zero");
+        }
+
+        game.Start();
+        game.Run(0.5f);
+
+        Assert.Equal(BackupXp, PlayerData.Get().xp);
+        Assert.Single(Directory.GetFiles(game.DataRoot, "player.data.unreadable-*"));
+        Assert.True(TheGame.Get()!.Save());
+        Assert.Equal(BackupXp, SaveFileReader.Read(File.ReadAllBytes(game.SaveFile)).xp);
+    }
+
     /// <summary>Two saves from a real run: the backup holds the first, the file the second.</summary>
     private static void WriteSaveAndBackup(ShippedGame game)
     {
