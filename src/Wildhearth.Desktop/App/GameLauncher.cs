@@ -73,7 +73,7 @@ internal sealed class GameLauncher(DesktopOptions options) : IDisposable
         if (root == null || !OpenData(out problem))
             return null;
         ContentFolder = root;
-        var store = GameContent.CreateStore(root);
+        var store = GameContent.CreateStartableStore(root);
         var errors = store.Load();
         if (errors.HasErrors)
         {

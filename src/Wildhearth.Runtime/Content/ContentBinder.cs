@@ -18,6 +18,7 @@ internal sealed class ContentBinder
     private readonly IContentLookup lookup;
     private readonly ContentErrors errors;
     private readonly Dictionary<Type, Dictionary<string, FieldInfo>> fieldsByType = new();
+    private readonly NullabilityInfoContext nullability = new();
 
     public ContentBinder(IContentLookup lookup, ContentErrors errors)
     {
@@ -53,20 +54,37 @@ internal sealed class ContentBinder
                 continue;
             if (!fields.TryGetValue(property.Name, out var field))
             {
-                errors.Add(file, propertyPath, UnknownFieldMessage(type, property.Name, fields.Keys));
+                errors.Add(file, propertyPath, ContentHints.UnknownField(type, property.Name, fields.Where(f => IsAuthored(f.Value)).Select(f => f.Key)));
+                continue;
+            }
+            if (!IsAuthored(field))
+            {
+                errors.Add(file, propertyPath, $"\"{property.Name}\" of {type.Name} is runtime state that the game sets itself; content cannot set it");
                 continue;
             }
             bool usesTree = false;
-            var factory = CompileValue(property.Value, field.FieldType, file, propertyPath, ref usesTree);
+            var factory = CompileValue(property.Value, field.FieldType, NullabilityOf(field), file, propertyPath, ref usesTree);
             if (factory != null)
                 setters.Add(new FieldSetter(field, factory, usesTree));
         }
         return setters;
     }
 
-    /// <summary>Compiles one value for a declared type; null when it was reported as an error.</summary>
-    public ValueFactory? CompileValue(JsonElement value, Type type, string file, string path, ref bool usesTree)
+    /// <summary>How the field is declared to take null (its list entries too), from the code's nullable annotations.</summary>
+    public NullabilityInfo NullabilityOf(FieldInfo field) => nullability.Create(field);
+
+    /// <summary>
+    /// Compiles one value for a declared type; null when it was reported as an error. A null in
+    /// JSON is accepted only where the declaration allows it (<c>ItemData?</c>, not <c>List&lt;ItemData&gt;</c>
+    /// nor its entries), so no field the code trusts to be set can be emptied from a file.
+    /// </summary>
+    public ValueFactory? CompileValue(JsonElement value, Type type, NullabilityInfo? declared, string file, string path, ref bool usesTree)
     {
+        if (value.ValueKind == JsonValueKind.Null && !type.IsValueType && declared?.WriteState == NullabilityState.NotNull)
+        {
+            errors.Add(file, path, $"expected {ExpectedOne(type)}, found null: this cannot be empty (leave a field out to keep its default)");
+            return null;
+        }
         var underlying = Nullable.GetUnderlyingType(type);
         if (underlying != null)
         {
@@ -80,7 +98,7 @@ internal sealed class ContentBinder
             JsonValues.TryRead(value, type, lookup.Palette, out var plain, out string expected);
             if (plain != null)
                 return _ => plain;
-            errors.Add(file, path, $"expected {expected}, found {JsonValues.Describe(value)}");
+            errors.Add(file, path, $"expected {expected}, found {JsonValues.DescribeFor(value, type)}");
             return null;
         }
 
@@ -88,7 +106,10 @@ internal sealed class ContentBinder
             return static _ => null;
 
         if (TryListElementType(type, out var elementType, out bool isArray))
-            return CompileList(value, type, elementType, isArray, file, path, ref usesTree);
+        {
+            var element = isArray ? declared?.ElementType : declared?.GenericTypeArguments.FirstOrDefault();
+            return CompileList(value, type, elementType, element, isArray, file, path, ref usesTree);
+        }
 
         var kind = KindOf(type);
         if (kind != ReferenceKind.None)
@@ -97,7 +118,7 @@ internal sealed class ContentBinder
         return CompileRecord(value, type, file, path, ref usesTree);
     }
 
-    private ValueFactory? CompileList(JsonElement value, Type listType, Type elementType, bool isArray, string file, string path, ref bool usesTree)
+    private ValueFactory? CompileList(JsonElement value, Type listType, Type elementType, NullabilityInfo? element, bool isArray, string file, string path, ref bool usesTree)
     {
         if (value.ValueKind != JsonValueKind.Array)
         {
@@ -109,7 +130,7 @@ internal sealed class ContentBinder
         int index = 0;
         foreach (var item in value.EnumerateArray())
         {
-            var f = CompileValue(item, elementType, file, $"{path}[{index++}]", ref usesTree);
+            var f = CompileValue(item, elementType, element, file, $"{path}[{index++}]", ref usesTree);
             if (f == null)
                 ok = false;
             else
@@ -167,6 +188,8 @@ internal sealed class ContentBinder
         }
         if (target == null)
         {
+            if (kind == ReferenceKind.Template)
+                problem = ContentHints.MissingTemplate(key, lookup.TemplateIds);
             errors.Add(file, path, problem ?? $"there is no {MissingNoun(kind)} \"{key}\"");
             return null;
         }
@@ -238,6 +261,9 @@ internal sealed class ContentBinder
         return null;
     }
 
+    /// <summary>Whether content may write the field: every public instance field not marked as runtime state.</summary>
+    public static bool IsAuthored(FieldInfo field) => !field.IsDefined(typeof(RuntimeStateAttribute), inherit: true);
+
     public Dictionary<string, FieldInfo> FieldsOf(Type type)
     {
         if (!fieldsByType.TryGetValue(type, out var fields))
@@ -266,6 +292,16 @@ internal sealed class ContentBinder
         return lookup.IsDefinitionType(type) ? ReferenceKind.Definition : ReferenceKind.None;
     }
 
+    private string ExpectedOne(Type type)
+    {
+        if (type == typeof(string))
+            return "a text";
+        if (TryListElementType(type, out var element, out _))
+            return $"an array of {Describe(element)}";
+        var kind = KindOf(type);
+        return kind == ReferenceKind.None ? $"an object of {type.Name} fields" : ExpectedReference(type, kind);
+    }
+
     private string Describe(Type elementType)
     {
         if (JsonValues.IsPlain(elementType))
@@ -285,7 +321,6 @@ internal sealed class ContentBinder
 
     private static string MissingNoun(ReferenceKind kind) => kind switch
     {
-        ReferenceKind.Template => "object template",
         ReferenceKind.AudioClip => "sound in audio/ named",
         _ => "picture in sprites/ named",
     };
@@ -305,32 +340,5 @@ internal sealed class ContentBinder
         }
         element = typeof(object);
         return false;
-    }
-
-    private static string UnknownFieldMessage(Type type, string name, IEnumerable<string> known)
-    {
-        var names = known.OrderBy(k => k, StringComparer.Ordinal).ToList();
-        string? close = names.OrderBy(k => EditDistance(k, name)).FirstOrDefault(k => EditDistance(k, name) <= 2);
-        string hint = close != null ? $"; did you mean \"{close}\"?" : names.Count > 0 ? $"; known fields: {string.Join(", ", names)}" : "";
-        return $"unknown field \"{name}\" for {type.Name}{hint}";
-    }
-
-    private static int EditDistance(string a, string b)
-    {
-        var row = new int[b.Length + 1];
-        for (int j = 0; j <= b.Length; j++)
-            row[j] = j;
-        for (int i = 1; i <= a.Length; i++)
-        {
-            int diagonal = row[0];
-            row[0] = i;
-            for (int j = 1; j <= b.Length; j++)
-            {
-                int above = row[j];
-                row[j] = Math.Min(Math.Min(row[j] + 1, row[j - 1] + 1), diagonal + (a[i - 1] == b[j - 1] ? 0 : 1));
-                diagonal = above;
-            }
-        }
-        return row[b.Length];
     }
 }

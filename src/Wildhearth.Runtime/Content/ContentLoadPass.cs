@@ -5,7 +5,8 @@ namespace Wildhearth.Runtime;
 /// <summary>
 /// One loading of a content folder, in dependency order: palette; every file of every kind listed
 /// (so references can point anywhere); definitions bound; templates and scenes parsed; then the
-/// checks that need the whole picture (template cycles, required siblings, object paths).
+/// checks that need the whole picture (<see cref="TemplateChecks"/>, far placements) and the
+/// game's own rules.
 /// </summary>
 internal sealed class ContentLoadPass
 {
@@ -14,11 +15,13 @@ internal sealed class ContentLoadPass
     private readonly ContentStore store;
     private readonly ContentErrors errors;
     private readonly List<JsonDocument> documents;
+    private readonly ContentFiles files;
     private readonly ContentBinder binder;
     private readonly TemplateParser parser;
     private readonly List<(object Instance, Type Type, JsonElement Root, string File)> pendingDefinitions = new();
+    private readonly Dictionary<object, string> definitionFiles = new(ReferenceEqualityComparer.Instance);
     private readonly List<TemplateNode> allRoots = new();
-    private readonly HashSet<ObjectTemplate> cyclic = new();
+    private readonly List<TemplateNode> sceneRoots = new();
     private readonly List<(TemplateNode Root, ObjectPathCheck[] Checks)> pathChecks = new();
 
     public ContentLoadPass(ContentStore store, ContentErrors errors, List<JsonDocument> documents)
@@ -26,6 +29,7 @@ internal sealed class ContentLoadPass
         this.store = store;
         this.errors = errors;
         this.documents = documents;
+        files = new ContentFiles(store.Root, errors);
         binder = new ContentBinder(store, errors);
         parser = new TemplateParser(binder, store);
     }
@@ -40,53 +44,39 @@ internal sealed class ContentLoadPass
         BindDefinitions();
         ParseTemplates(templateFiles);
         ParseScenes();
-        FindTemplateCycles();
-        foreach (var (root, checks) in pathChecks)
-            CheckObjectPaths(root, checks);
+        var checks = new TemplateChecks(store, errors);
+        checks.FindCycles();
+        foreach (var (root, paths) in pathChecks)
+            checks.CheckObjectPaths(root, paths);
         foreach (var root in allRoots)
-            CheckSiblings(root);
+        {
+            checks.CheckSiblings(root);
+            checks.CheckOverrides(root);
+        }
+        foreach (var root in sceneRoots)
+            SceneReach.Check(root, errors);
+        var context = new ContentRuleContext(store, errors, definitionFiles);
+        foreach (var rule in store.Rules)
+            rule(context);
     }
 
     private JsonElement? ReadJson(string fullPath)
     {
-        string file = store.Relative(fullPath);
-        try
-        {
-            var doc = JsonDocument.Parse(File.ReadAllBytes(fullPath), ContentStore.JsonOptions);
-            documents.Add(doc);
-            return doc.RootElement;
-        }
-        catch (JsonException ex)
-        {
-            errors.Add(file, ex.Path ?? "$", $"not valid JSON (line {(ex.LineNumber ?? 0) + 1}): {ex.Message}");
-        }
-        catch (IOException ex)
-        {
-            errors.Add(file, "", $"cannot be read: {ex.Message}");
-        }
-        catch (UnauthorizedAccessException ex)
-        {
-            errors.Add(file, "", $"cannot be read: {ex.Message}");
-        }
-        return null;
+        var doc = files.ReadJson(fullPath);
+        if (doc == null)
+            return null;
+        documents.Add(doc);
+        return doc.RootElement;
     }
 
     private void LoadPalette()
     {
         string path = Path.Combine(store.Root, ContentStore.PaletteFile);
-        if (File.Exists(path) && ReadJson(path) is { } root)
+        if (ContentFiles.Exists(path) && ReadJson(path) is { } root)
             store.Palette.Load(root, ContentStore.PaletteFile, errors);
     }
 
-    private IEnumerable<string> FilesIn(string folder, params string[] extensions)
-    {
-        string dir = Path.Combine(store.Root, folder);
-        if (!Directory.Exists(dir))
-            return Array.Empty<string>();
-        return Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories)
-            .Where(f => extensions.Contains(Path.GetExtension(f), StringComparer.OrdinalIgnoreCase))
-            .OrderBy(f => store.Relative(f), StringComparer.Ordinal);
-    }
+    private List<string> FilesIn(string folder, params string[] extensions) => files.FilesIn(folder, extensions);
 
     private string IdOf(string folder, string fullPath)
     {
@@ -123,10 +113,12 @@ internal sealed class ContentLoadPass
                 if (type == null)
                     continue;
                 var instance = Activator.CreateInstance(type)!;
+                // A definition whose id is unusable is still bound, so its other mistakes are reported in the same pass.
+                pendingDefinitions.Add((instance, type, root, file));
                 if (kind.KeyField != null && !RegisterKey(kind, root, file, instance, byKey, keyFiles))
                     continue;
                 list.Add(instance);
-                pendingDefinitions.Add((instance, type, root, file));
+                definitionFiles[instance] = file;
             }
         }
     }
@@ -203,7 +195,7 @@ internal sealed class ContentLoadPass
             if (ReadJson(path) is not { } root)
                 continue;
             binder.ObjectPaths.Clear();
-            var node = parser.Parse(root, template.File, "$");
+            var node = parser.ParseTemplateRoot(root, template.File);
             node.Name ??= Path.GetFileNameWithoutExtension(path);
             template.Root = node;
             allRoots.Add(node);
@@ -214,7 +206,7 @@ internal sealed class ContentLoadPass
     private void ParseScenes()
     {
         string listPath = Path.Combine(store.Root, ContentStore.SceneListFile);
-        if (!File.Exists(listPath))
+        if (!ContentFiles.Exists(listPath))
             return;
         if (ReadJson(listPath) is not { } list)
             return;
@@ -233,8 +225,13 @@ internal sealed class ContentLoadPass
                 continue;
             }
             string name = n.GetString()!;
+            if (!IsPlainSceneName(name))
+            {
+                errors.Add(ContentStore.SceneListFile, path, $"the scene name \"{name}\" must be a plain file name in {ContentStore.ScenesFolder}/ (no folders, \"..\" or path characters)");
+                continue;
+            }
             string file = Path.Combine(store.Root, ContentStore.ScenesFolder, name + ".json");
-            if (!File.Exists(file))
+            if (!ContentFiles.Exists(file))
             {
                 errors.Add(ContentStore.SceneListFile, path, $"the scene \"{name}\" has no file {ContentStore.ScenesFolder}/{name}.json");
                 continue;
@@ -243,6 +240,9 @@ internal sealed class ContentLoadPass
             ParseScene(name, file);
         }
     }
+
+    private static bool IsPlainSceneName(string name) =>
+        name is not ("." or "..") && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0 && name.IndexOfAny(new[] { '/', '\\', ':' }) < 0;
 
     private void ParseScene(string name, string path)
     {
@@ -266,53 +266,9 @@ internal sealed class ContentLoadPass
             binder.ObjectPaths.Clear();
             var node = parser.Parse(o, scene.File, $"$.objects[{i++}]");
             scene.Objects.Add(node);
+            sceneRoots.Add(node);
             allRoots.Add(node);
             pathChecks.Add((node, binder.ObjectPaths.ToArray()));
         }
-    }
-
-    private void CheckObjectPaths(TemplateNode root, ObjectPathCheck[] checks)
-    {
-        if (root.Template != null && root.Template.Root == null)
-            return;
-        foreach (var check in checks)
-        {
-            var target = TemplateTree.Find(root, check.ObjectPath);
-            if (target == null)
-                errors.Add(check.File, check.JsonPath, $"no object \"{check.ObjectPath}\" in this template");
-            else if (typeof(Component).IsAssignableFrom(check.Expected) && !TemplateTree.TypesOf(target).Any(check.Expected.IsAssignableFrom))
-                errors.Add(check.File, check.JsonPath, $"the object \"{check.ObjectPath}\" has no {check.Expected.Name}");
-        }
-    }
-
-    private void FindTemplateCycles()
-    {
-        foreach (var template in store.TemplateMap.Values)
-        {
-            if (template.Root != null && TemplateTree.ReachesItself(template))
-            {
-                cyclic.Add(template);
-                errors.Add(template.File, "$", $"the template \"{template.Id}\" contains itself through its placements");
-            }
-        }
-        foreach (var template in cyclic)
-            template.Root = null;
-    }
-
-    private void CheckSiblings(TemplateNode node)
-    {
-        if (node.Template != null && node.Template.Root == null)
-            return;
-        var types = TemplateTree.TypesOf(node).ToList();
-        foreach (var type in types.Distinct())
-        {
-            foreach (RequireSiblingAttribute need in type.GetCustomAttributes(typeof(RequireSiblingAttribute), true))
-            {
-                if (!types.Any(need.Sibling.IsAssignableFrom))
-                    errors.Add(node.File, node.JsonPath, $"{type.Name} needs a {need.Sibling.Name} on the same object");
-            }
-        }
-        foreach (var child in node.Children)
-            CheckSiblings(child);
     }
 }

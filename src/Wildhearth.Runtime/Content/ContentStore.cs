@@ -19,6 +19,7 @@ public sealed class ContentStore : ISceneSource, IContentLookup
     internal static readonly JsonDocumentOptions JsonOptions = new() { CommentHandling = JsonCommentHandling.Skip, MaxDepth = 64 };
 
     private readonly List<DefinitionKind> kinds = new();
+    private readonly List<Action<ContentRuleContext>> rules = new();
     private readonly Dictionary<DefinitionKind, List<object>> definitions = new();
     private readonly Dictionary<DefinitionKind, Dictionary<string, object>> definitionsByKey = new();
     private readonly Dictionary<string, ObjectTemplate> templates = new(StringComparer.Ordinal);
@@ -47,6 +48,19 @@ public sealed class ContentStore : ISceneSource, IContentLookup
             throw new InvalidOperationException("Kinds must be registered before the content is loaded.");
         kinds.Add(kind);
     }
+
+    /// <summary>
+    /// Adds a check of the game's own that runs at the end of every load, after every definition,
+    /// template and scene is read; call before <see cref="Load"/>.
+    /// </summary>
+    public void AddRule(Action<ContentRuleContext> rule)
+    {
+        if (IsLoaded)
+            throw new InvalidOperationException("Rules must be added before the content is loaded.");
+        rules.Add(rule);
+    }
+
+    internal IReadOnlyList<Action<ContentRuleContext>> Rules => rules;
 
     /// <summary>Loads everything and returns every problem found; the content is usable only when there are none.</summary>
     public ContentErrors Load()
@@ -134,6 +148,8 @@ public sealed class ContentStore : ISceneSource, IContentLookup
     }
 
     ObjectTemplate? IContentLookup.FindTemplate(string id) => GetTemplate(id);
+
+    IEnumerable<string> IContentLookup.TemplateIds => templates.Keys;
 
     AudioClip? IContentLookup.FindClip(string id) => GetClip(id);
 

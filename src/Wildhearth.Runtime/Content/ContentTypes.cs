@@ -30,6 +30,10 @@ public sealed class ContentTypes
         }
     }
 
+    /// <summary>Every class content can name that derives from <paramref name="baseType"/> (every component, for <see cref="Component"/>), by name.</summary>
+    public IEnumerable<Type> Nameable(Type baseType) =>
+        byName.Where(e => !ambiguous.Contains(e.Key) && baseType.IsAssignableFrom(e.Value)).OrderBy(e => e.Key, StringComparer.Ordinal).Select(e => e.Value);
+
     /// <summary>The class of that name deriving from <paramref name="baseType"/>, or an explanation of why there is none.</summary>
     public Type? Resolve(string name, Type baseType, out string? problem)
     {

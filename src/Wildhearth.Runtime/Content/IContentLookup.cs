@@ -8,6 +8,7 @@ internal interface IContentLookup
     bool IsDefinitionType(Type type);
     object? FindDefinition(Type type, string key, out string? problem);
     ObjectTemplate? FindTemplate(string id);
+    IEnumerable<string> TemplateIds { get; }
     AudioClip? FindClip(string id);
     Sprite? FindSprite(string id);
 }

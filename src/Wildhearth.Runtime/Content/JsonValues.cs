@@ -18,6 +18,27 @@ internal static class JsonValues
         _ => "nothing",
     };
 
+    /// <summary>What was found, told for the expected type: a vector with the right length names its first element that is not a number.</summary>
+    public static string DescribeFor(JsonElement e, Type type)
+    {
+        int count = VectorLength(type);
+        if (count == 0 || e.ValueKind != JsonValueKind.Array || e.GetArrayLength() != count)
+            return Describe(e);
+        int i = 0;
+        foreach (var item in e.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.Number)
+                return $"an array whose element {i} is {Describe(item)}";
+            if (!float.IsFinite((float)item.GetDouble()))
+                return $"an array whose element {i} is the number {item.GetRawText()}, too large for a float";
+            i++;
+        }
+        return Describe(e);
+    }
+
+    private static int VectorLength(Type type) =>
+        type == typeof(Vector2) ? 2 : type == typeof(Vector3) || type == typeof(Quaternion) ? 3 : type == typeof(Vector4) ? 4 : 0;
+
     public static bool TryRead(JsonElement e, Type type, Palette palette, out object? value, out string expected)
     {
         value = null;
@@ -115,7 +136,10 @@ internal static class JsonValues
         {
             if (item.ValueKind != JsonValueKind.Number)
                 return false;
-            numbers[i++] = (float)item.GetDouble();
+            float n = (float)item.GetDouble();
+            if (!float.IsFinite(n))
+                return false;
+            numbers[i++] = n;
         }
         return true;
     }

@@ -23,8 +23,11 @@ internal sealed class TemplateNode
     public Quaternion? Rotation { get; set; }
     public Vector3? Scale { get; set; }
 
-    /// <summary>Set when this node places another template.</summary>
+    /// <summary>Set when this node places another template, or derives from it as its base.</summary>
     public ObjectTemplate? Template { get; set; }
+
+    /// <summary>The template is this template file's base ("base"), not a placement.</summary>
+    public bool IsDerived { get; set; }
 
     public ValueFactory? Model { get; set; }
     public List<ComponentRecipe> Components { get; } = new();

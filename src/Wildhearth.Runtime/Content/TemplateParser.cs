@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using System.Text.Json;
 
 namespace Wildhearth.Runtime;
@@ -9,8 +10,15 @@ namespace Wildhearth.Runtime;
 /// </summary>
 internal sealed class TemplateParser
 {
+    /// <summary>The key of a template's root naming the template it derives from.</summary>
+    public const string BaseKey = "base";
+
     private static readonly string[] NodeKeys =
         { "name", "layer", "active", "position", "rotation", "scale", "template", "model", "components", "overrides", "unique_id", "children" };
+
+    private static readonly string[] TemplateRootKeys = NodeKeys.Append(BaseKey).ToArray();
+
+    private static readonly FieldInfo ModelField = typeof(ModelRenderer).GetField(nameof(ModelRenderer.model))!;
 
     private readonly ContentBinder binder;
     private readonly IContentLookup lookup;
@@ -23,7 +31,12 @@ internal sealed class TemplateParser
 
     private ContentErrors Errors => binder.Errors;
 
-    public TemplateNode Parse(JsonElement e, string file, string path)
+    /// <summary>Reads the root of a template file, which alone may name a base template.</summary>
+    public TemplateNode ParseTemplateRoot(JsonElement e, string file) => Parse(e, file, "$", TemplateRootKeys);
+
+    public TemplateNode Parse(JsonElement e, string file, string path) => Parse(e, file, path, NodeKeys);
+
+    private TemplateNode Parse(JsonElement e, string file, string path, string[] keys)
     {
         var node = new TemplateNode(file, path);
         if (e.ValueKind != JsonValueKind.Object)
@@ -33,8 +46,11 @@ internal sealed class TemplateParser
         }
         foreach (var p in e.EnumerateObject())
         {
-            if (!NodeKeys.Contains(p.Name))
-                Errors.Add(file, $"{path}.{p.Name}", $"unknown field \"{p.Name}\" for an object (known: {string.Join(", ", NodeKeys)})");
+            if (!keys.Contains(p.Name))
+            {
+                string where = p.Name == BaseKey ? $"; \"{BaseKey}\" is only read at the root of a template file" : "";
+                Errors.Add(file, $"{path}.{p.Name}", $"unknown field \"{p.Name}\" for an object (known: {string.Join(", ", keys)}){where}");
+            }
         }
         node.Name = TryRead(e, "name", file, path, out string? name) ? name : null;
         node.Layer = ReadLayer(e, file, path);
@@ -44,22 +60,32 @@ internal sealed class TemplateParser
         node.Scale = ReadScale(e, file, path);
         node.UniqueId = TryRead(e, "unique_id", file, path, out string? uniqueId) ? uniqueId : null;
 
-        if (e.TryGetProperty("template", out var templateName))
+        bool placed = e.TryGetProperty("template", out var templateName);
+        if (placed)
+            node.Template = ReadTemplate(templateName, file, $"{path}.template");
+        JsonElement baseName = default;
+        bool derived = keys == TemplateRootKeys && e.TryGetProperty(BaseKey, out baseName);
+        if (derived)
         {
-            if (templateName.ValueKind == JsonValueKind.String && lookup.FindTemplate(templateName.GetString()!) is { } t)
-                node.Template = t;
+            if (placed)
+            {
+                Errors.Add(file, $"{path}.{BaseKey}", $"an object either places a \"template\" or derives from a \"{BaseKey}\", not both");
+            }
             else
-                Errors.Add(file, $"{path}.template", $"expected the path of an object template (such as \"trees/pine\"), found {JsonValues.Describe(templateName)}");
+            {
+                node.Template = ReadTemplate(baseName, file, $"{path}.{BaseKey}");
+                node.IsDerived = true;
+            }
         }
         if (e.TryGetProperty("model", out var model))
         {
             bool usesTree = false;
-            node.Model = binder.CompileValue(model, typeof(Model), file, $"{path}.model", ref usesTree);
+            node.Model = binder.CompileValue(model, typeof(Model), binder.NullabilityOf(ModelField), file, $"{path}.model", ref usesTree);
         }
         if (e.TryGetProperty("components", out var components))
             ParseComponents(components, node.Components, file, $"{path}.components");
         if (e.TryGetProperty("overrides", out var overrides))
-            ParseOverrides(overrides, node, file, $"{path}.overrides");
+            ParseOverrides(overrides, node, placed || derived, file, $"{path}.overrides");
         if (e.TryGetProperty("children", out var children))
         {
             if (children.ValueKind != JsonValueKind.Array)
@@ -77,6 +103,20 @@ internal sealed class TemplateParser
             }
         }
         return node;
+    }
+
+    private ObjectTemplate? ReadTemplate(JsonElement name, string file, string path)
+    {
+        if (name.ValueKind != JsonValueKind.String)
+        {
+            Errors.Add(file, path, $"expected the path of an object template (such as \"trees/pine\"), found {JsonValues.Describe(name)}");
+            return null;
+        }
+        string key = name.GetString()!;
+        var template = lookup.FindTemplate(key);
+        if (template == null)
+            Errors.Add(file, path, ContentHints.MissingTemplate(key, lookup.TemplateIds));
+        return template;
     }
 
     private void ParseComponents(JsonElement array, List<ComponentRecipe> into, string file, string path)
@@ -105,7 +145,7 @@ internal sealed class TemplateParser
         }
     }
 
-    private void ParseOverrides(JsonElement overrides, TemplateNode node, string file, string path)
+    private void ParseOverrides(JsonElement overrides, TemplateNode node, bool named, string file, string path)
     {
         if (overrides.ValueKind != JsonValueKind.Object)
         {
@@ -114,7 +154,8 @@ internal sealed class TemplateParser
         }
         if (node.Template == null)
         {
-            Errors.Add(file, path, "overrides need a \"template\" to apply to");
+            if (!named)
+                Errors.Add(file, path, $"overrides need a \"template\" (or, at a template's root, a \"{BaseKey}\") to apply to");
             return;
         }
         foreach (var entry in overrides.EnumerateObject())
@@ -125,7 +166,7 @@ internal sealed class TemplateParser
                 Errors.Add(file, $"{path}.{entry.Name}", problem!);
                 continue;
             }
-            node.Overrides.Add(new ComponentRecipe(type, binder.CompileFields(entry.Value, type, file, $"{path}.{entry.Name}")));
+            node.Overrides.Add(new ComponentRecipe(type, binder.CompileFields(entry.Value, type, file, $"{path}.{entry.Name}")) { JsonPath = $"{path}.{entry.Name}" });
         }
     }
 
@@ -141,7 +182,7 @@ internal sealed class TemplateParser
             value = typed;
             return true;
         }
-        Errors.Add(file, $"{path}.{key}", $"expected {expected}, found {JsonValues.Describe(raw)}");
+        Errors.Add(file, $"{path}.{key}", $"expected {expected}, found {JsonValues.DescribeFor(raw, typeof(T))}");
         return false;
     }
 
@@ -160,7 +201,13 @@ internal sealed class TemplateParser
         if (!e.TryGetProperty("scale", out var value))
             return null;
         if (value.ValueKind == JsonValueKind.Number)
-            return new Vector3((float)value.GetDouble());
+        {
+            float uniform = (float)value.GetDouble();
+            if (float.IsFinite(uniform))
+                return new Vector3(uniform);
+            Errors.Add(file, $"{path}.scale", $"expected a number or an array of 3 numbers, found the number {value.GetRawText()}, too large for a float");
+            return null;
+        }
         return TryRead(e, "scale", file, path, out Vector3 scale) ? scale : null;
     }
 }

@@ -55,12 +55,19 @@ public sealed class NavGrid
     /// <summary>Nodes the last path request searched; 0 when it was answered without a search.</summary>
     internal int LastExpandedNodes { get; private set; }
 
-    /// <summary>Builds a grid from many shapes at once, rasterising the whole grid a single time.</summary>
-    public static NavGrid Build(NavGridSettings settings, IEnumerable<NavObstacle> shapes)
+    /// <summary>
+    /// Builds a grid from many shapes at once, rasterising the whole grid a single time. Each shape's
+    /// id is added to <paramref name="ids"/> in the shapes' order, so single shapes can be removed later.
+    /// </summary>
+    public static NavGrid Build(NavGridSettings settings, IEnumerable<NavObstacle> shapes, ICollection<NavShapeId>? ids = null)
     {
         ArgumentNullException.ThrowIfNull(shapes);
         var grid = new NavGrid(settings);
-        foreach (var shape in shapes) grid.Register(shape);
+        foreach (var shape in shapes)
+        {
+            var id = grid.Register(shape);
+            ids?.Add(id);
+        }
         grid.Rebuild(grid.layout.All);
         return grid;
     }

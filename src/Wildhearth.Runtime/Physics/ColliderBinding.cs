@@ -54,6 +54,9 @@ internal sealed class ColliderBinding
 
     public bool Pending { get; set; }
 
+    /// <summary>Reported to the world's listeners as static scenery, so its removal is reported too.</summary>
+    public bool Announced { get; set; }
+
     /// <summary>Marks the binding as already taken by the query in progress, so each collider is reported once.</summary>
     public int QueryStamp { get; set; }
 

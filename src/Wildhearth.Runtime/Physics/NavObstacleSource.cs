@@ -5,7 +5,7 @@ namespace Wildhearth.Runtime;
 /// <summary>Describes static colliders as navigation shapes, which know nothing of the physics engine.</summary>
 internal static class NavObstacleSource
 {
-    public static List<NavObstacle> Collect(IReadOnlyList<ColliderBinding> colliders, int layerMask, Func<Collider, int>? areaOf)
+    public static List<NavObstacle> Collect(IReadOnlyList<ColliderBinding> colliders, int layerMask, Func<Collider, int>? areaOf, List<Collider>? sources)
     {
         var ordered = new List<ColliderBinding>();
         foreach (var binding in colliders)
@@ -17,12 +17,15 @@ internal static class NavObstacleSource
         var result = new List<NavObstacle>(ordered.Count);
         foreach (var binding in ordered)
         {
-            var t = binding.Transform;
-            int area = areaOf?.Invoke(binding.Collider) ?? NavArea.Walkable;
-            result.Add(Describe(binding.Geometry, t.Position, t.Rotation, area));
+            result.Add(Describe(binding, areaOf?.Invoke(binding.Collider) ?? NavArea.Walkable));
+            sources?.Add(binding.Collider);
         }
         return result;
     }
+
+    /// <summary>One collider's shape at its transform's current placement.</summary>
+    public static NavObstacle Describe(ColliderBinding binding, int area) =>
+        Describe(binding.Geometry, binding.Transform.Position, binding.Transform.Rotation, area);
 
     private static NavObstacle Describe(ColliderGeometry g, Vector3 position, Quaternion rotation, int area)
     {

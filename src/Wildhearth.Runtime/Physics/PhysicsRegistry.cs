@@ -23,6 +23,7 @@ internal sealed class PhysicsRegistry
     private readonly List<ColliderBinding> colliders = new();
     private readonly List<BodyBinding> bodies = new();
     private readonly List<ColliderBinding> pending = new();
+    private readonly List<(Collider Collider, StaticColliderChange Change)> staticChanges = new();
     private int nextId;
 
     public PhysicsRegistry(World world, TriggerTracker triggers)
@@ -36,6 +37,9 @@ internal sealed class PhysicsRegistry
     public IReadOnlyList<BodyBinding> Bodies => bodies;
 
     public bool HasPending => pending.Count > 0;
+
+    /// <summary>Static colliders added, moved or removed since the world last told its listeners, in order.</summary>
+    public List<(Collider Collider, StaticColliderChange Change)> StaticChanges => staticChanges;
 
     public void Register(Collider collider)
     {
@@ -156,8 +160,16 @@ internal sealed class PhysicsRegistry
         return (body.LossyScale * point, Quaternion.Normalize(rotation));
     }
 
+    /// <summary>Moves a static collider's engine body after code moved its transform.</summary>
+    public void MoveStatic(ColliderBinding binding)
+    {
+        PlaceStatic(binding);
+        if (binding.Announced)
+            staticChanges.Add((binding.Collider, StaticColliderChange.Moved));
+    }
+
     /// <summary>Moves a static collider's engine body to the collider's current placement.</summary>
-    public static void PlaceStatic(ColliderBinding binding)
+    private static void PlaceStatic(ColliderBinding binding)
     {
         if (binding.StaticBody == null)
             return;
@@ -176,6 +188,7 @@ internal sealed class PhysicsRegistry
         colliders.Clear();
         bodies.Clear();
         pending.Clear();
+        staticChanges.Clear();
         nextId = 0;
     }
 
@@ -214,6 +227,8 @@ internal sealed class PhysicsRegistry
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         // A new body starts awake; scenery asleep costs the step nothing.
         body.SetActivationState(false);
+        binding.Announced = true;
+        staticChanges.Add((binding.Collider, StaticColliderChange.Added));
     }
 
     private static void BuildPart(ColliderBinding binding, BodyBinding body)
@@ -233,6 +248,11 @@ internal sealed class PhysicsRegistry
         {
             world.Remove(binding.StaticBody);
             binding.StaticBody = null;
+        }
+        if (binding.Announced)
+        {
+            binding.Announced = false;
+            staticChanges.Add((binding.Collider, StaticColliderChange.Removed));
         }
         else if (binding.Body != null)
         {

@@ -20,6 +20,7 @@ public sealed class PhysicsWorld : IHostSystem
     private readonly PhysicsQueries queries;
     private readonly StepRecovery recovery;
     private readonly List<RaycastHit> hitBuffer = new();
+    private readonly List<(Collider Collider, StaticColliderChange Change)> delivering = new();
 
     public PhysicsWorld()
     {
@@ -49,6 +50,14 @@ public sealed class PhysicsWorld : IHostSystem
                 Log.Error($"Gravity {value} was refused; it stays {Gravity}");
         }
     }
+
+    /// <summary>
+    /// Told when a static collider (scenery, triggers included) takes its place in the world, is moved
+    /// by code, or leaves it, so what is built from the scenery (the navigation grid) can follow. A
+    /// change is told once the world has taken it in: at the next query or physics step, or at once
+    /// for a removal, while the collider is still readable (a scene unload tells each one leaving).
+    /// </summary>
+    public event Action<Collider, StaticColliderChange>? StaticColliderChanged;
 
     /// <summary>Colliders registered now (active and enabled), for leak checks.</summary>
     public int ColliderCount => registry.Colliders.Count;
@@ -91,6 +100,8 @@ public sealed class PhysicsWorld : IHostSystem
             // Whatever the engine throws, one bad body must not end the game; the next step starts clean.
             recovery.StepFailed(e);
         }
+        // Outside the engine's step, so a listener's failure is its own and not the step's.
+        TellStaticChanges();
     }
 
     public void AfterPhysics(SceneHost host) => triggers.Dispatch();
@@ -106,7 +117,11 @@ public sealed class PhysicsWorld : IHostSystem
     /// Takes transform moves made in code since the last step into account now; queries see them
     /// otherwise only after the next physics step. Newly added or switched colliders need no call.
     /// </summary>
-    public void SyncTransforms() => poses.BeforeStep();
+    public void SyncTransforms()
+    {
+        poses.BeforeStep();
+        TellStaticChanges();
+    }
 
     /// <summary>The nearest collider the ray meets within <paramref name="maxDistance"/> metres.</summary>
     public bool Raycast(Ray ray, float maxDistance, out RaycastHit hit, int layerMask = ~0, QueryTriggers triggers = QueryTriggers.Collide)
@@ -150,17 +165,33 @@ public sealed class PhysicsWorld : IHostSystem
 
     /// <summary>
     /// The static, solid, switched-on colliders on the masked layers as navigation shapes in world
-    /// space, in registration order. <paramref name="areaOf"/> picks each shape's navigation area (walkable by default).
+    /// space, in registration order. <paramref name="areaOf"/> picks each shape's navigation area (walkable by default);
+    /// <paramref name="sources"/>, when given, receives the collider of each shape in the same order.
     /// </summary>
-    public List<NavObstacle> CollectNavObstacles(int layerMask = ~0, Func<Collider, int>? areaOf = null)
+    public List<NavObstacle> CollectNavObstacles(int layerMask = ~0, Func<Collider, int>? areaOf = null, List<Collider>? sources = null)
     {
         SyncPending();
-        return NavObstacleSource.Collect(registry.Colliders, layerMask, areaOf);
+        return NavObstacleSource.Collect(registry.Colliders, layerMask, areaOf, sources);
+    }
+
+    /// <summary>
+    /// The collider as a navigation shape in world space, as <see cref="CollectNavObstacles"/> would
+    /// give it; none unless it is static, solid and switched on.
+    /// </summary>
+    public NavObstacle? DescribeNavObstacle(Collider collider, int area = NavArea.Walkable)
+    {
+        SyncPending();
+        var binding = collider.Binding;
+        return binding is { IsStatic: true, IsTrigger: false, Shapes.Count: > 0 } ? NavObstacleSource.Describe(binding, area) : null;
     }
 
     internal void Register(Collider collider) => registry.Register(collider);
 
-    internal void Unregister(Collider collider) => registry.Unregister(collider);
+    internal void Unregister(Collider collider)
+    {
+        registry.Unregister(collider);
+        TellStaticChanges();
+    }
 
     internal void Register(RigidBody body) => registry.Register(body);
 
@@ -171,5 +202,28 @@ public sealed class PhysicsWorld : IHostSystem
     {
         if (registry.HasPending)
             registry.Flush();
+        TellStaticChanges();
+    }
+
+    private void TellStaticChanges()
+    {
+        var changes = registry.StaticChanges;
+        // A listener that queries the world lands here again; the outer pass tells what that adds.
+        if (changes.Count == 0 || delivering.Count > 0)
+            return;
+        while (changes.Count > 0)
+        {
+            delivering.AddRange(changes);
+            changes.Clear();
+            try
+            {
+                foreach (var (collider, change) in delivering)
+                    StaticColliderChanged?.Invoke(collider, change);
+            }
+            finally
+            {
+                delivering.Clear();
+            }
+        }
     }
 }

@@ -82,7 +82,7 @@ internal sealed class PoseSync
             registry.MarkPending(binding);
             return;
         }
-        PhysicsRegistry.PlaceStatic(binding);
+        registry.MoveStatic(binding);
         binding.SyncedVersion = t.Version;
     }
 

@@ -16,6 +16,7 @@ public sealed class ModelRenderer : Component
     public RenderMode? render_mode_override;
 
     /// <summary>Draws a contour around the model, for the object under the pointer.</summary>
+    [RuntimeState]
     public bool outline;
 
     public Color4 outline_color = new(1f, 0.95f, 0.75f);

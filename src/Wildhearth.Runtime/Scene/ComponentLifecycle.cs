@@ -18,6 +18,9 @@ internal sealed class ComponentLifecycle
     private int batchDepth;
     private bool listsNeedCompaction;
 
+    /// <summary>Components called each physics step, each frame and each late frame (destroyed ones until the lists are compacted).</summary>
+    internal (int PhysicsStep, int Frame, int LateFrame) CallListCounts => (physicsList.Count, frameList.Count, lateFrameList.Count);
+
     /// <summary>Components whose lifecycle started and that are not destroyed yet.</summary>
     public int LiveCount { get; private set; }
 
@@ -198,10 +201,15 @@ internal sealed class ComponentLifecycle
         return overrides;
     }
 
+    private const BindingFlags InstanceMethods = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
     private static bool Overrides(Type type, string method)
     {
-        var info = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-        return info != null && info.GetBaseDefinition().DeclaringType == typeof(Component) && info.DeclaringType != typeof(Component);
+        var info = type.GetMethod(method, InstanceMethods, Type.EmptyTypes);
+        if (info == null || info.GetBaseDefinition().DeclaringType != typeof(Component) || info.DeclaringType == typeof(Component))
+            return false;
+        var relay = info.DeclaringType!.GetCustomAttributes<LifecycleRelayAttribute>(inherit: false).FirstOrDefault(r => r.Lifecycle == method);
+        return relay == null || relay.Relays.Any(name => type.GetMethod(name, InstanceMethods, Type.EmptyTypes) is { } relayed && relayed.DeclaringType != info.DeclaringType);
     }
 
     private readonly record struct LifecycleOverrides(bool PhysicsStep, bool Frame, bool LateFrame);

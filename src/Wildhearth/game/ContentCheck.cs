@@ -10,7 +10,7 @@ public static class ContentCheck
 {
     public static int Run(string contentRoot, TextWriter output)
     {
-        var store = GameContent.CreateStore(contentRoot);
+        var store = GameContent.CreateStartableStore(contentRoot);
         var errors = store.Load();
         if (errors.HasErrors)
         {

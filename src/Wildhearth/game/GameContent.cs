@@ -3,8 +3,8 @@ using Wildhearth.Runtime;
 namespace Wildhearth;
 
 /// <summary>
-/// Prepares a content store for this game: the component classes content may name and the kinds
-/// of definition with their folders.
+/// Prepares a content store for this game: the component classes content may name, the kinds of
+/// definition with their folders, and the game's content rules.
 /// </summary>
 public static class GameContent
 {
@@ -36,6 +36,15 @@ public static class GameContent
         store.AddKind(new DefinitionKind(BonusEffectsFolder, typeof(BonusEffectData), "effect_id"));
         store.AddKind(new DefinitionKind(ActionsFolder, typeof(SAction), "id"));
         store.AddKind(new DefinitionKind(GameFolder, typeof(GameData), null));
+        GameContentRules.AddTo(store);
+        return store;
+    }
+
+    /// <summary>A store for starting the game or checking its content: it also requires a scene to start in.</summary>
+    public static ContentStore CreateStartableStore(string contentRoot)
+    {
+        var store = CreateStore(contentRoot);
+        store.AddRule(GameContentRules.StartSceneListed);
         return store;
     }
 }

@@ -4,7 +4,7 @@ namespace Wildhearth;
 
 /// <summary>
 /// Starts a game's host the same way everywhere: the platform systems in frame order (input, UI
-/// events, physics, audio), the services the game reaches through its host (content, data
+/// events, physics, the path service, audio), the services the game reaches through its host (content, data
 /// folder, settings store), and the save system pointed at the data folder.
 /// </summary>
 public static class GameHost
@@ -25,6 +25,7 @@ public static class GameHost
         host.AddSystem(input);
         host.AddSystem(new UIEventSystem(input));
         PhysicsWorld.Of(host);
+        NavMeshTool.Of(host);
         host.AddSystem(options.Audio ?? new AudioMixer(new SilentAudioBackend()));
         GameSession.Attach(host);
         return host;

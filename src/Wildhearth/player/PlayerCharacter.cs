@@ -9,7 +9,7 @@ namespace Wildhearth;
 /// operations and hands each concern to a collaborator; the survival and item operations are in
 /// the parts of this class beside their collaborators (player/attributes/, player/items/).
 /// </summary>
-public class PlayerCharacter : Component, IPlayerAvatar
+public class PlayerCharacter : WorldBehaviour, IPlayerAvatar
 {
     /// <summary>Top walking speed, units per second.</summary>
     public float move_speed = 4f;
@@ -205,7 +205,7 @@ public class PlayerCharacter : Component, IPlayerAvatar
         var capsule = Owner.GetComponentInChildren<CapsuleCollider>(includeInactive: true);
         if (rigid == null)
             Log.Warning($"PlayerCharacter on '{Owner.Name}' has no RigidBody: it will not move");
-        movement = new PlayerMovement(this, new PlayerSensors(Transform, capsule));
+        movement = new PlayerMovement(this, capsule);
         survival = new PlayerAttributes(this);
         items = new PlayerItems(this);
         actions = new PlayerActions(this);
@@ -217,22 +217,22 @@ public class PlayerCharacter : Component, IPlayerAvatar
         Survival.GiveStartValues();
     }
 
-    protected override void OnPhysicsStep()
+    protected override void OnPausedPhysicsStep()
     {
-        if (IsPaused())
-        {
-            if (rigid != null)
-                rigid.Velocity = Vector3.Zero;
-            return;
-        }
+        if (rigid != null)
+            rigid.Velocity = Vector3.Zero;
+    }
+
+    protected override void OnWorldPhysicsStep()
+    {
         if (IsDead())
             return;
         Movement.PhysicsStep(Host.Clock.DeltaTime, rigid, PhysicsWorld.Of(Host));
     }
 
-    protected override void OnFrame()
+    protected override void OnWorldFrame()
     {
-        if (IsPaused() || IsDead())
+        if (IsDead())
             return;
         Movement.jump_timer -= Host.Clock.DeltaTime;
         Survival.Update(Host.Clock.DeltaTime, GameHoursPerSecond());
@@ -249,8 +249,6 @@ public class PlayerCharacter : Component, IPlayerAvatar
         if (instance == this)
             instance = null;
     }
-
-    private static bool IsPaused() => TheGame.Get()?.IsPaused() == true;
 
     /// <summary>The game clock's rate; without a game loop no game time passes.</summary>
     private static float GameHoursPerSecond() => TheGame.Get()?.GetGameTimeSpeedPerSec() ?? 0f;

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Wildhearth.Runtime;
+using static Wildhearth.Steering;
 
 namespace Wildhearth;
 
 /// <summary>
 /// How the avatar moves: the velocity it sets each physics step from direct control or auto-move,
-/// falling and jumping, turning, following a navigation path, and the arrival rules of auto-move.
+/// falling and jumping, and the arrival rules of auto-move. Sensing, path following and steering are
+/// the shared locomotion of every walking body (world/locomotion/).
 /// </summary>
 internal sealed class PlayerMovement
 {
@@ -26,13 +28,18 @@ internal sealed class PlayerMovement
     /// <summary>A keyboard move longer than this is direct control.</summary>
     public const float DirectInputThreshold = 0.1f;
 
-    private readonly PlayerCharacter character;
-    private readonly PlayerSensors sensors;
+    /// <summary>How far past its side the avatar looks for an obstacle in front.</summary>
+    public const float FrontLookAhead = 0.5f;
 
-    public PlayerMovement(PlayerCharacter character, PlayerSensors sensors)
+    private readonly PlayerCharacter character;
+    private readonly CapsuleCollider? capsule;
+    private readonly BodySensors sensors;
+
+    public PlayerMovement(PlayerCharacter character, CapsuleCollider? capsule)
     {
         this.character = character;
-        this.sensors = sensors;
+        this.capsule = capsule;
+        sensors = new BodySensors(character.Transform);
         var forward = character.Transform.Forward;
         facing = Flat(forward).LengthSquared() > 1e-8f ? Vector3.Normalize(Flat(forward)) : Vector3.UnitZ;
         prev_pos = character.Transform.Position;
@@ -40,7 +47,7 @@ internal sealed class PlayerMovement
     }
 
     /// <summary>The current navigation path.</summary>
-    public readonly PlayerNavigation navigation = new();
+    public readonly PathFollower navigation = new();
 
     /// <summary>Current velocity.</summary>
     public Vector3 move;
@@ -148,10 +155,8 @@ internal sealed class PlayerMovement
     {
         if (!auto_move || !character.use_navmesh || navigation.calculating_path)
             return;
-        navigation.Begin();
         auto_move_target_next = auto_move_target;
-        NavMeshTool.GetOrBuild(character.Host);
-        NavMeshTool.CalculatePath(Position, auto_move_target, PlayerNavigation.WalkableMask, character.FinishCalculateNavmesh);
+        navigation.Request(character.Host, Position, auto_move_target, character.FinishCalculateNavmesh);
     }
 
     /// <summary>One physics step: the wanted velocity, gravity and jumping, the body's velocity and turn, the sensors, and the end of a stuck auto-move.</summary>
@@ -169,7 +174,7 @@ internal sealed class PlayerMovement
         if (character.IsDoingAction())
             wanted = Vector3.Zero;
 
-        is_grounded = sensors.DetectGrounded(world, character.ground_detect_dist, character.ground_layer);
+        is_grounded = sensors.DetectGrounded(world, BodyShape.Of(capsule, character.Transform), character.ground_detect_dist, character.ground_layer);
         if (!is_grounded || jump_timer > 0f)
         {
             if (jump_timer <= 0f)
@@ -182,8 +187,8 @@ internal sealed class PlayerMovement
             body.Velocity = move;
         if (!character.IsDoingAction() && IsMoving())
             facing = Vector3.Normalize(Flat(move));
-        TurnBody(dt);
-        is_fronted = sensors.DetectFronted(world, facing);
+        Steering.TurnTowards(character.Transform, facing, character.rotate_speed * dt);
+        is_fronted = sensors.DetectFronted(world, BodyShape.Of(capsule, character.Transform), facing, FrontLookAhead);
 
         var position = Position;
         move_average = MoveTowards(move_average, position - prev_pos, dt);
@@ -231,19 +236,8 @@ internal sealed class PlayerMovement
             auto_move_target_next = corner;
     }
 
-    /// <summary>Full speed towards the steering point, easing off once the final target is nearer than a tenth of the speed.</summary>
-    private Vector3 SteerVelocity()
-    {
-        var toTarget = auto_move_target - Position;
-        var toNext = auto_move_target_next - Position;
-        if (toNext.LengthSquared() < 1e-10f)
-            return Vector3.Zero;
-        var step = Flat(Vector3.Normalize(toNext) * MathF.Min(toTarget.Length(), 1f));
-        float length = step.Length();
-        if (length < 1e-6f)
-            return Vector3.Zero;
-        return step / length * MathF.Min(character.move_speed * move_speed_mult, length * 10f);
-    }
+    private Vector3 SteerVelocity() =>
+        Steering.ArriveVelocity(Position, auto_move_target, auto_move_target_next, character.move_speed * move_speed_mult);
 
     private Vector3 DirectVelocity()
     {
@@ -253,28 +247,9 @@ internal sealed class PlayerMovement
         return Vector3.Transform(input, PlayerInput.CameraRotation()) * character.move_speed * move_speed_mult;
     }
 
-    private void TurnBody(float dt)
-    {
-        if (facing.LengthSquared() < 1e-8f)
-            return;
-        var t = character.Transform;
-        var goal = Rotations.LookRotation(facing, Vector3.UnitY);
-        if (Rotations.Angle(t.Rotation, goal) > 1e-3f)
-            t.Rotation = Rotations.RotateTowards(t.Rotation, goal, character.rotate_speed * dt);
-    }
-
     private void ForgetDestroyedTarget()
     {
         if (auto_move_select is { IsDestroyed: true })
             auto_move_select = null;
-    }
-
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
-
-    private static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDelta)
-    {
-        var delta = target - current;
-        float distance = delta.Length();
-        return distance <= maxDelta || distance < 1e-9f ? target : current + delta / distance * maxDelta;
     }
 }

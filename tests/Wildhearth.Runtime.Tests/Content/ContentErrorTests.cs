@@ -12,6 +12,8 @@ public sealed class ContentErrorTests
         { "Things/axe.json", """{ "id": "axe", "count": 1.5 }""", "Things/axe.json", "$.count", "expected a whole number, found the number 1.5" },
         { "Things/axe.json", """{ "id": "axe", "kind": "Shiny" }""", "Things/axe.json", "$.kind", "expected one of \"Plain\", \"Fancy\", found the text \"Shiny\"" },
         { "Things/axe.json", """{ "id": "axe", "parts": ["stone", "ghost"] }""", "Things/axe.json", "$.parts[1]", "\"ghost\" does not name any FixtureThing" },
+        { "Things/axe.json", """{ "id": "axe", "parts": ["stone", null] }""", "Things/axe.json", "$.parts[1]", "expected the id of a FixtureThing, found null: this cannot be empty" },
+        { "Things/axe.json", """{ "id": "axe", "parts": null, "next": null }""", "Things/axe.json", "$.parts", "expected an array of the id of a FixtureThing entries, found null" },
         { "Things/axe.json", """{ "id": "axe", "prefab": "tools/missing" }""", "Things/axe.json", "$.prefab", "there is no object template \"tools/missing\"" },
         { "Things/axe.json", """{ "id": "axe", "sound": "gong" }""", "Things/axe.json", "$.sound", "there is no sound in audio/ named \"gong\"" },
         { "Things/axe.json", """{ "id": "axe", "tint": "mauve" }""", "Things/axe.json", "$.tint", "expected a colour \"#RRGGBB\", \"#RRGGBBAA\" or a palette name, found the text \"mauve\"" },
@@ -27,6 +29,13 @@ public sealed class ContentErrorTests
         { "templates/box.json", """{ "children": [ { "template": "box" } ] }""", "templates/box.json", "$", "the template \"box\" contains itself through its placements" },
         { "templates/box.json", """{ "layer": 40 }""", "templates/box.json", "$.layer", "expected a layer number from 0 to 31, found the number 40" },
         { "templates/box.json", """{ "model": { "parts": [ { "shape": "Pyramid" } ] } }""", "templates/box.json", "$.model.parts[0].shape", "expected one of" },
+        { "templates/box.json", """{ "components": [ { "$type": "FixtureIdentity" }, { "$type": "FixtureHolder", "seenAtCreation": true } ] }""", "templates/box.json", "$.components[1].seenAtCreation", "\"seenAtCreation\" of FixtureHolder is runtime state that the game sets itself; content cannot set it" },
+        { "templates/box.json", """{ "components": [ { "$type": "FixtureIdentity" }, { "$type": "FixtureHolder", "seenAtCreaton": true } ] }""", "templates/box.json", "$.components[1].seenAtCreaton", "unknown field \"seenAtCreaton\" for FixtureHolder; known fields: identity, lid, numbers, offset, thing" },
+        { "templates/box.json", """{ "children": [ { "base": "plain" } ] }""", "templates/box.json", "$.children[0].base", "unknown field \"base\" for an object" },
+        { "templates/box.json", """{ "base": "plain", "template": "plain" }""", "templates/box.json", "$.base", "an object either places a \"template\" or derives from a \"base\", not both" },
+        { "templates/box.json", """{ "base": "plian" }""", "templates/box.json", "$.base", "there is no object template \"plian\" (no file templates/plian.json); did you mean \"plain\"?" },
+        { "templates/box.json", """{ "base": "box" }""", "templates/box.json", "$.base", "the template \"box\" derives from itself: box -> box" },
+        { "templates/box.json", """{ "children": [ { "template": "plain", "overrides": { "FixtureIdentity": { "unique_id": "x" } } } ] }""", "templates/box.json", "$.children[0].overrides.FixtureIdentity", "the template \"plain\" has no FixtureIdentity on its root to override" },
         { "scenes/scenes.json", """{ "scenes": ["Nowhere"] }""", "scenes/scenes.json", "$.scenes[0]", "the scene \"Nowhere\" has no file scenes/Nowhere.json" },
     };
 
@@ -34,7 +43,7 @@ public sealed class ContentErrorTests
     [MemberData(nameof(Cases))]
     public void EachMistakeIsReportedWithItsFileAndPath(string relativePath, string json, string file, string jsonPath, string message)
     {
-        using var folder = new ContentFolder().With("Things/a_stone.json", GoodThing).With(relativePath, json);
+        using var folder = new ContentFolder().With("Things/a_stone.json", GoodThing).With("templates/plain.json", "{}").With(relativePath, json);
 
         var (_, errors) = folder.Load();
 

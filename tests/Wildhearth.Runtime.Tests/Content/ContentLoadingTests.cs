@@ -71,6 +71,46 @@ public sealed class ContentLoadingTests : IDisposable
     }
 
     [Fact]
+    public void ADerivedTemplateGetsItsBasesComponentsOverridesTheirFieldsAndAddsItsOwn()
+    {
+        folder.With("Things/gem.json", """{ "id": "gem" }""")
+            .With("Things/ore.json", """{ "id": "ore" }""")
+            .With("templates/base/holder.json", """
+                { "name": "Holder", "layer": 4,
+                  "components": [ { "$type": "FixtureIdentity" }, { "$type": "FixtureHolder", "thing": "gem", "numbers": [1], "lid": "lid" } ],
+                  "children": [ { "name": "lid" } ] }
+                """)
+            .With("templates/base/big_holder.json", """{ "base": "base/holder", "name": "Big holder", "scale": 2 }""")
+            .With("templates/ore_holder.json", """
+                { "base": "base/big_holder", "name": "Ore holder",
+                  "overrides": { "FixtureHolder": { "thing": "ore", "offset": [0, 1, 0] } },
+                  "components": [ { "$type": "BoxCollider", "size": [1, 1, 1] } ],
+                  "children": [ { "name": "gem_spot", "position": [0, 0.5, 0] } ] }
+                """);
+        var (store, errors) = folder.Load();
+        Assert.False(errors.HasErrors, errors.ToString());
+        var host = new SceneHost();
+
+        var derived = store.GetTemplate("ore_holder")!.Instantiate(host);
+        var plain = store.GetTemplate("base/holder")!.Instantiate(host);
+
+        Assert.Equal("Ore holder", derived.Name);
+        Assert.Equal(4, derived.Layer);
+        Assert.Equal(new Vector3(2), derived.Transform.LocalScale);
+        Assert.Equal(new[] { typeof(FixtureIdentity), typeof(FixtureHolder), typeof(BoxCollider) }, derived.Components.Select(c => c.GetType()));
+        var holder = derived.GetComponent<FixtureHolder>()!;
+        Assert.Equal("ore", holder.thing!.id);
+        Assert.Equal(new Vector3(0, 1, 0), holder.offset);
+        Assert.Equal(new[] { 1 }, holder.numbers);
+        Assert.Same(derived.Transform.Find("lid"), holder.lid);
+        Assert.True(holder.seenAtCreation);
+        Assert.NotNull(derived.Transform.Find("gem_spot"));
+        Assert.Equal("gem", plain.GetComponent<FixtureHolder>()!.thing!.id);
+        Assert.Null(plain.Transform.Find("gem_spot"));
+        Assert.Single(plain.Components.OfType<FixtureHolder>());
+    }
+
+    [Fact]
     public void ScenesPlaceTemplatesWithOverridesAndIdsAndLoadByNumberOrName()
     {
         folder.With("Things/gem.json", """{ "id": "gem" }""")

@@ -55,6 +55,8 @@ public sealed class FixtureHolder : Component
     public Vector3 offset;
     public Transform? lid;
     public FixtureIdentity? identity;
+
+    [RuntimeState]
     public bool seenAtCreation;
 
     protected internal override void OnCreated() => seenAtCreation = thing != null && lid != null;

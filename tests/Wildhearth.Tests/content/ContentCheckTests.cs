@@ -15,7 +15,8 @@ public sealed class ContentCheckTests
         }
         Write("Groups/axe.json", """{ "group_id": "axe", "titel": "Axe" }""");
         Write("Items/stick.json", """{ "id": "stick", "inventory_max": "lots", "craft_near": "campfire" }""");
-        Write("scenes/scenes.json", """{ "scenes": [] }""");
+        Write("scenes/scenes.json", """{ "scenes": ["Meadow"] }""");
+        Write("scenes/Meadow.json", """{ "objects": [] }""");
         var output = new StringWriter();
 
         int exit = ContentCheck.Run(folder.Path, output);

@@ -41,6 +41,8 @@ public class PlayerControlsMouse : Component
     public float mobile_joystick_threshold = 0.02f;
 
     private readonly List<SceneObject> raycast_list = new();
+    private List<Selectable> hovered = new();
+    private List<Selectable> hoveredNow = new();
     private readonly TouchJoystick touch = new();
     private InputState? input;
     private UIEventSystem? ui;
@@ -109,7 +111,7 @@ public class PlayerControlsMouse : Component
         return view.ScreenPointToRay(new Vector2(p.X, p.Y), input.ScreenSize);
     }
 
-    /// <summary>Whether the last selectable cast hit this object; selectables ask it to know they are hovered.</summary>
+    /// <summary>Whether the last selectable cast hit this object.</summary>
     public bool IsInRaycast(SceneObject obj) => raycast_list.Contains(obj);
 
     /// <summary>Whether the pointer is over an interface element that catches it.</summary>
@@ -240,6 +242,12 @@ public class PlayerControlsMouse : Component
 
     protected override void OnDestroyed()
     {
+        foreach (var left in hovered)
+        {
+            if (!left.IsDestroyed)
+                left.OnPointerExit();
+        }
+        hovered.Clear();
         if (instance == this)
             instance = null;
     }
@@ -254,6 +262,7 @@ public class PlayerControlsMouse : Component
             RaycastSelectables();
             RaycastFloorPos();
         }
+        UpdateHover();
         var pointer = PointerPosition();
         if (input.GetMouseButtonDown(0))
         {
@@ -308,6 +317,38 @@ public class PlayerControlsMouse : Component
         {
             OnMouseHold();
         }
+    }
+
+    /// <summary>
+    /// Tells the selectables under the pointer that it came over them and those it left that it
+    /// left; nothing is hovered while the player places a build, and the world holds still while
+    /// the game is paused. A selectable switched off is not hovered until it is switched on again.
+    /// </summary>
+    private void UpdateHover()
+    {
+        if (WorldBehaviour.IsWorldPaused())
+            return;
+        hoveredNow.Clear();
+        if (PlayerCharacter.Get()?.IsBuildMode() != true)
+        {
+            foreach (var obj in raycast_list)
+            {
+                var selectable = obj.IsDestroyed ? null : obj.GetComponent<Selectable>();
+                if (selectable != null && selectable.IsActiveAndEnabled)
+                    hoveredNow.Add(selectable);
+            }
+        }
+        foreach (var left in hovered)
+        {
+            if (!left.IsDestroyed && left.IsHovered() && !hoveredNow.Contains(left))
+                left.OnPointerExit();
+        }
+        foreach (var over in hoveredNow)
+        {
+            if (!over.IsHovered())
+                over.OnPointerEnter();
+        }
+        (hovered, hoveredNow) = (hoveredNow, hovered);
     }
 
     private void RaiseAtFloor(Action<Vector3>? handlers)

@@ -5,9 +5,11 @@ namespace Wildhearth;
 
 /// <summary>
 /// Procedural walk and idle motion for a body built from named parts: legs and arms swing with
-/// the ground speed, the spine bobs, and at rest the chest breathes. It reads how far its object
-/// moved each frame, so it works for the avatar and for any walking character alike.
+/// the ground speed, the spine bobs, and at rest the chest breathes. It reads the ground speed from
+/// the body's animator, which whoever moves the body sets, so it works for the avatar and for any
+/// walking character alike; while the animator is switched off (the game paused) it holds still.
 /// </summary>
+[RequireSibling(typeof(Animator))]
 public sealed class AvatarMotion : Component
 {
     public Transform? spine;
@@ -37,9 +39,12 @@ public sealed class AvatarMotion : Component
     /// <summary>How high the body bobs at full stride.</summary>
     public float bob_height = 0.06f;
 
+    /// <summary>The animator float holding the ground speed, units per second.</summary>
+    public string speed_param = "Speed";
+
     private readonly Dictionary<Transform, Quaternion> restRotations = new();
+    private Animator? animator;
     private Vector3 spineRest;
-    private Vector3 lastPosition;
     private float phase;
     private float blend;
     private float idleTime;
@@ -52,19 +57,16 @@ public sealed class AvatarMotion : Component
         foreach (var t in Joints())
             restRotations[t] = t.LocalRotation;
         spineRest = spine?.LocalPosition ?? Vector3.Zero;
-        lastPosition = Transform.Position;
+        animator = GetComponent<Animator>();
     }
 
     protected override void OnFrame()
     {
         float dt = Host.Clock.DeltaTime;
-        if (dt <= 0f)
+        if (dt <= 0f || animator is not { IsActiveAndEnabled: true })
             return;
-        var position = Transform.Position;
-        var moved = position - lastPosition;
-        lastPosition = position;
-        float distance = new Vector2(moved.X, moved.Z).Length();
-        float speed = distance / dt;
+        float speed = MathF.Max(animator.GetFloat(speed_param), 0f);
+        float distance = speed * dt;
 
         // The blend eases in and out over about a fifth of a second, so starts and stops glide.
         float target = Math.Clamp(speed / MathF.Max(run_speed, 0.1f), 0f, 1f);

@@ -11,6 +11,7 @@ public class TheData : Component
     private static TheData? instance;
 
     /// <summary>The global settings; the first record of the Game folder, or the defaults when there is none.</summary>
+    [RuntimeState]
     public GameData data = new();
 
     /// <summary>Content folder of the item definitions.</summary>

@@ -41,6 +41,7 @@ public class TheGame : Component
     public ObjectTemplate? action_selector;
 
     /// <summary>Set once the save has been deleted after the player's death.</summary>
+    [RuntimeState]
     public bool DeletedSave;
 
     private readonly DurabilityWear wear = new();

@@ -67,9 +67,11 @@ public class ItemSlot : Component
     public UIImage? title_back;
 
     /// <summary>Position of the slot in its bar, set by the bar at creation.</summary>
+    [RuntimeState]
     public int index = -1;
 
     /// <summary>Whether the slot belongs to the equipment bar, set by that bar.</summary>
+    [RuntimeState]
     public bool is_equip;
 
     private readonly SlotGainPop gain = new();

@@ -9,7 +9,7 @@ namespace Wildhearth;
 /// </summary>
 [RequireSibling(typeof(Selectable))]
 [RequireSibling(typeof(UniqueID))]
-public class Item : Component
+public class Item : WorldBehaviour
 {
     /// <summary>The audio channel the take sound plays on, and its volume.</summary>
     public const string TakeChannel = "item";
@@ -36,6 +36,7 @@ public class Item : Component
     public ObjectTemplate? take_fx;
 
     /// <summary>The object was created at run time (dropped, looted or re-created), not authored in the level.</summary>
+    [RuntimeState]
     public bool was_spawned;
 
     private Selectable? selectable;
@@ -180,13 +181,16 @@ public class Item : Component
     }
 
     // Only run-time items wear: an authored one has no record to count down.
-    protected override void OnFrame()
+    protected override void OnWorldFrame()
     {
-        if (!was_spawned || TheGame.Get()?.IsPaused() == true || selectable?.IsActive() == false)
+        if (!was_spawned)
             return;
         if (data != null && data.HasDurability() && PlayerData.Get().GetDroppedItem(GetUID()) is { durability: <= 0f })
             DestroyItem();
     }
+
+    // A spoiled item far away goes only once it is switched on again: it sleeps as soon as its selectable is switched off, even one that keeps its behaviours running.
+    protected override bool IsAwake() => selectable?.IsActive() != false;
 
     protected override void OnDestroyed()
     {

@@ -7,7 +7,7 @@ namespace Wildhearth;
 /// Makes an item on the ground read as pickable: the model object it sits on bobs gently and sways
 /// about its authored tilt. It belongs on the item's visual child, so the item and its collider stay put.
 /// </summary>
-public class ItemBob : Component
+public class ItemBob : WorldBehaviour
 {
     /// <summary>How high the model rises above its authored place at the top of a bob.</summary>
     public float bob_height = 0.05f;
@@ -20,7 +20,6 @@ public class ItemBob : Component
 
     private Vector3 base_position;
     private Quaternion base_rotation;
-    private Selectable? selectable;
     private float phase;
     private float time;
 
@@ -28,7 +27,6 @@ public class ItemBob : Component
     {
         base_position = Transform.LocalPosition;
         base_rotation = Transform.LocalRotation;
-        selectable = Owner.GetComponentInParent<Selectable>();
     }
 
     // Items lying side by side bob out of step; the phase comes from where the item lies, so no random draw is spent.
@@ -38,10 +36,8 @@ public class ItemBob : Component
         phase = (at.X * 1.7f + at.Z * 2.3f) % MathF.Tau;
     }
 
-    protected override void OnFrame()
+    protected override void OnWorldFrame()
     {
-        if (TheGame.Get()?.IsPaused() == true || selectable?.AreScriptsActive() == false)
-            return;
         time += Host.Clock.DeltaTime;
         float angle = MathF.Tau * bob_speed * time + phase;
         float lift = (0.5f + 0.5f * MathF.Sin(angle)) * bob_height;

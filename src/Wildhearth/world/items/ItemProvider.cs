@@ -7,7 +7,7 @@ namespace Wildhearth;
 /// fishing spot) and hands one out per use; the stock is kept in the save record, the growth is not.
 /// </summary>
 [RequireSibling(typeof(Selectable))]
-public class ItemProvider : Component
+public class ItemProvider : WorldBehaviour
 {
     /// <summary>Put after the object's uid to make the key its stock is saved under.</summary>
     public const string AmountSuffix = "_amount";
@@ -86,9 +86,9 @@ public class ItemProvider : Component
     }
 
     // The timer keeps cycling at a full stock, so after a take the next item comes one cycle after the last, not after the take.
-    protected override void OnFrame()
+    protected override void OnWorldFrame()
     {
-        if (TheGame.Get() is not { } game || game.IsPaused())
+        if (TheGame.Get() is not { } game)
             return;
         item_progress += game.GetGameTimeSpeedPerSec() * Host.Clock.DeltaTime;
         if (item_progress > item_spawn_time)

@@ -6,6 +6,8 @@ namespace Wildhearth;
 /// <summary>
 /// Makes a world object interactable: registered for the nearest searches, usable from within its
 /// range, tagged with groups, outlined while hovered, and switched off for distance on demand.
+/// Hover is told by the pointer controls to the few objects under the pointer, so a selectable has
+/// no work of its own per frame.
 /// </summary>
 public class Selectable : Component, IHasGroups
 {
@@ -126,7 +128,6 @@ public class Selectable : Component, IHasGroups
         if (whole_object && !always_run_scripts)
             Owner.SetActive(visible);
         Enabled = visible;
-        is_hovered = false;
         is_active = visible;
         if (!whole_object && !always_run_scripts)
         {
@@ -136,8 +137,7 @@ public class Selectable : Component, IHasGroups
                     script.Enabled = visible;
             }
         }
-        // A hidden outline would otherwise stay as it was until the object runs again.
-        outlineView?.Show(false);
+        SetHovered(false);
         if (visible)
             SelectableSearch.active_list.Add(this);
         else
@@ -157,6 +157,12 @@ public class Selectable : Component, IHasGroups
     public Vector3 GetPosition() => Transform.Position;
 
     public bool IsHovered() => is_hovered;
+
+    /// <summary>The pointer came over the object: it is hovered and outlined until the pointer leaves or it is switched off.</summary>
+    public void OnPointerEnter() => SetHovered(true);
+
+    /// <summary>The pointer left the object, or it can no longer be hovered (build mode).</summary>
+    public void OnPointerExit() => SetHovered(false);
 
     /// <summary>Whether the object is closer (3D) than <paramref name="distance"/> to the point the camera frames; false without a camera.</summary>
     public bool IsNearCamera(float distance) =>
@@ -211,16 +217,8 @@ public class Selectable : Component, IHasGroups
     protected override void OnFirstFrame()
     {
         outlineView = SelectableOutline.For(this, outline, generate_outline);
+        outlineView.Show(is_hovered);
         CreateMergeIndicator();
-    }
-
-    protected override void OnFrame()
-    {
-        if (TheGame.Get()?.IsPaused() == true)
-            return;
-        if (outlineView is { Exists: true })
-            outlineView.Show(is_hovered);
-        is_hovered = PointerHovers();
     }
 
     protected override void OnDestroyed()
@@ -232,9 +230,11 @@ public class Selectable : Component, IHasGroups
     /// <summary>The game's own behaviours; the platform's bodies, shapes and renderers keep running for distance.</summary>
     private static bool IsGameBehaviour(Component c) => c.GetType().Assembly != typeof(Component).Assembly;
 
-    /// <summary>Whether the pointer ray meets the object this frame; never while the player is placing a build.</summary>
-    private bool PointerHovers() =>
-        PlayerCharacter.Get()?.IsBuildMode() != true && PlayerControlsMouse.Get()?.IsInRaycast(Owner) == true;
+    private void SetHovered(bool hovered)
+    {
+        is_hovered = hovered;
+        outlineView?.Show(hovered);
+    }
 
     /// <summary>
     /// An object of authored groups gets the merge indicator (GameData's item_merge_fx) under the

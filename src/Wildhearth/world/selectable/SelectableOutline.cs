@@ -18,9 +18,6 @@ internal sealed class SelectableOutline
         this.renderers = renderers;
     }
 
-    /// <summary>Whether there is anything to show.</summary>
-    public bool Exists => authored != null || renderers.Count > 0;
-
     /// <summary>The outline of a selectable: its authored object, plus every renderer of it and below when <paramref name="generate"/> is set.</summary>
     public static SelectableOutline For(Selectable selectable, SceneObject? authored, bool generate)
     {

@@ -90,6 +90,77 @@ public sealed class SelectableHoverTests : IDisposable
         Assert.False(glow.ActiveSelf);
     }
 
+    [Fact]
+    public void Among_many_objects_only_the_one_under_the_pointer_is_hovered_and_moving_the_pointer_off_clears_it()
+    {
+        var crowd = new List<(Selectable Selectable, ModelRenderer Body)>();
+        for (int x = -4; x <= 4; x++)
+        {
+            for (int z = -3; z <= 3; z++)
+            {
+                if (x == 0 && z == 0)
+                    continue;
+                var obj = scene.Host.CreateObject($"Crate {x} {z}");
+                obj.Transform.Position = new Vector3(x * 1.5f, 0f, z * 1.5f);
+                using (scene.Host.BeginCreation())
+                {
+                    obj.AddComponent<BoxCollider>();
+                    var model = obj.AddComponent<ModelRenderer>();
+                    var crate = obj.AddComponent<Selectable>();
+                    crate.generate_outline = true;
+                    crowd.Add((crate, model));
+                }
+            }
+        }
+        scene.Run(0.1f);
+
+        Click(Centre);
+        scene.Run(0.1f);
+        var whileOver = crowd.Where(c => c.Selectable.IsHovered() || c.Body.outline).Select(c => c.Selectable.Owner.Name).ToList();
+        bool rockWhileOver = rock.IsHovered() && body.outline;
+        Click(new Vector2(1279f, 719f));
+        scene.Run(0.1f);
+
+        Assert.Empty(whileOver);
+        Assert.True(rockWhileOver, "the object under the pointer was not hovered");
+        Assert.False(rock.IsHovered());
+        Assert.False(body.outline);
+        Assert.DoesNotContain(crowd, c => c.Selectable.IsHovered() || c.Body.outline);
+        Assert.Null(Selectable.GetNearestHover(Vector3.Zero, 999f));
+    }
+
+    [Fact]
+    public void Hover_holds_still_while_the_game_is_paused_and_catches_up_with_the_pointer_when_it_resumes()
+    {
+        var game = scene.Game();
+        scene.Run(0.1f);
+
+        game.Pause();
+        Click(Centre);
+        scene.Run(0.1f);
+        bool hoveredWhilePaused = rock.IsHovered();
+        game.Unpause();
+        scene.Run(0.1f);
+
+        Assert.False(hoveredWhilePaused);
+        Assert.True(rock.IsHovered());
+    }
+
+    [Fact]
+    public void An_object_switched_on_again_under_a_still_pointer_is_hovered_again()
+    {
+        scene.Run(0.1f);
+        Click(Centre);
+        scene.Run(0.1f);
+
+        rock.SetActive(false, false);
+        rock.SetActive(true, false);
+        scene.Run(0.1f);
+
+        Assert.True(rock.IsHovered());
+        Assert.True(glow.ActiveSelf);
+    }
+
     /// <summary>On a touch screen the pointer ray is cast when a press starts.</summary>
     private void Click(Vector2 at)
     {

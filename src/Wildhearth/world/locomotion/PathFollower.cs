@@ -1,12 +1,16 @@
 using System.Numerics;
+using Wildhearth.Runtime;
 
 namespace Wildhearth;
 
-/// <summary>The avatar's navigation path: its corners, the corner being walked to, and the request state.</summary>
-internal sealed class PlayerNavigation
+/// <summary>
+/// A walking body's navigation path: its corners, the corner being walked to, and the request
+/// state. The avatar and every creature keep one and steer at <see cref="SteerPoint"/>.
+/// </summary>
+public sealed class PathFollower
 {
-    /// <summary>Area mask of the avatar's paths: the walkable area only.</summary>
-    public const int WalkableMask = 1;
+    /// <summary>Area mask of walking paths: the walkable area only.</summary>
+    public const int WalkableMask = NavArea.Walkable;
 
     /// <summary>Horizontal distance at which a corner counts as reached.</summary>
     public const float CornerReach = 0.2f;
@@ -31,12 +35,21 @@ internal sealed class PlayerNavigation
         path_found = false;
     }
 
-    /// <summary>Marks a request as pending; the answer comes through <see cref="Finish"/>.</summary>
-    public void Begin()
+    /// <summary>
+    /// Asks the host's path service for a walking path, building the scene's grid first when it has
+    /// none; the answer goes to <paramref name="answer"/>, which hands it to <see cref="Finish"/>.
+    /// Nothing is asked while a request is pending.
+    /// </summary>
+    public void Request(SceneHost host, Vector3 from, Vector3 to, Action<NavMeshToolPath> answer)
     {
+        if (calculating_path)
+            return;
         calculating_path = true;
         path_found = false;
         path_index = 0;
+        var tool = NavMeshTool.Of(host);
+        tool.GetOrBuild();
+        tool.CalculatePath(from, to, WalkableMask, answer);
     }
 
     public void Finish(NavMeshToolPath result)
@@ -53,7 +66,7 @@ internal sealed class PlayerNavigation
         if (!path_found || path_index < 0 || path_index >= nav_paths.Count)
             return null;
         var corner = nav_paths[path_index];
-        if (Vector2.Distance(new Vector2(position.X, position.Z), new Vector2(corner.X, corner.Z)) < CornerReach)
+        if (Steering.FlatDistance(position, corner) < CornerReach)
             path_index++;
         return corner;
     }
