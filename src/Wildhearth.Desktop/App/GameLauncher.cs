@@ -89,6 +89,7 @@ internal sealed class GameLauncher(DesktopOptions options) : IDisposable
             Input = input,
             Audio = audio,
             RandomSeed = options.Seed ?? Environment.TickCount,
+            Touch = options.Touch,
         });
         string? scene = options.SceneName ?? GameStart.SceneToContinue(host) ?? store.SceneList.NameOf(0);
         if (scene == null || !store.Exists(scene))

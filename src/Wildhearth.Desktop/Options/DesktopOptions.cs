@@ -34,6 +34,9 @@ internal sealed record DesktopOptions
 
     public int WindowHeight { get; init; } = DefaultWindowHeight;
 
+    /// <summary>Runs the touch-screen variants of the controls, for a window on a touch screen (--touch).</summary>
+    public bool Touch { get; init; }
+
     /// <summary>Prints frame-time figures every few seconds and at exit (--fps-log).</summary>
     public bool FpsLog { get; init; }
 

@@ -21,6 +21,7 @@ internal static class DesktopOptionsParser
           --check-content      check the content and exit, without opening a window
           --windowed WxH       window size in pixels (default 1280x720)
           --fps-log            print frame-time figures every few seconds and at exit
+          --touch              play with the touch-screen controls (for a touch screen)
           --help               show this text
         """;
 
@@ -51,11 +52,16 @@ internal static class DesktopOptionsParser
             if (!seen.Add(name))
                 return OptionsParseResult.Failure($"{name} is given more than once");
 
-            if (name is "--check-content" or "--fps-log")
+            if (name is "--check-content" or "--fps-log" or "--touch")
             {
                 if (inlineValue != null)
                     return OptionsParseResult.Failure($"{name} takes no value");
-                options = name == "--check-content" ? options with { CheckContent = true } : options with { FpsLog = true };
+                options = name switch
+                {
+                    "--check-content" => options with { CheckContent = true },
+                    "--fps-log" => options with { FpsLog = true },
+                    _ => options with { Touch = true },
+                };
                 continue;
             }
             if (!IsValueOption(name))

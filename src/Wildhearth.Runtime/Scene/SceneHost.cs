@@ -17,19 +17,28 @@ public sealed class SceneHost
     private bool inFrame;
     private string? pendingScene;
 
-    public SceneHost(ISceneSource? scenes = null, int randomSeed = 0)
+    /// <param name="cosmeticSeed">Seed of <see cref="CosmeticRandom"/>; none seeds it from the clock.</param>
+    public SceneHost(ISceneSource? scenes = null, int randomSeed = 0, int? cosmeticSeed = null)
     {
         Scenes = scenes;
         if (scenes is ContentStore store)
             Services.Set(store);
         Clock = new FrameClock();
         Random = new SharedRandom(randomSeed);
+        CosmeticRandom = new SharedRandom(cosmeticSeed ?? Environment.TickCount);
         Lifecycle = new ComponentLifecycle();
         Routines = new RoutineScheduler(Clock);
     }
 
     public FrameClock Clock { get; }
     public SharedRandom Random { get; }
+
+    /// <summary>
+    /// A second source for what only changes how the game looks and sounds (a sound's pitch, the
+    /// next piece of music, idle motion), so those draws never shift <see cref="Random"/>'s
+    /// sequence, which ids and generated worlds repeat from their seed.
+    /// </summary>
+    public SharedRandom CosmeticRandom { get; }
 
     /// <summary>The platform services this host was started with.</summary>
     public HostServices Services { get; } = new();

@@ -17,9 +17,10 @@ public static class GameHost
         var settings = new SettingsStore(options.Data.File(SettingsFileName));
         SaveSystem.Configure(options.Data, settings);
 
-        var host = new SceneHost(options.Content, options.RandomSeed);
+        var host = new SceneHost(options.Content, options.RandomSeed, options.CosmeticSeed);
         host.Services.Set(options.Data);
         host.Services.Set(settings);
+        host.Services.Set(new PointerDevice(options.Touch));
 
         var input = new InputState(options.Input ?? new ManualInputBackend());
         host.AddSystem(input);

@@ -10,4 +10,10 @@ public sealed class GameHostOptions
     public IInputBackend? Input { get; init; }
     public AudioMixer? Audio { get; init; }
     public int RandomSeed { get; init; }
+
+    /// <summary>Seed of the host's cosmetic source (pitch, music); none takes one from the clock.</summary>
+    public int? CosmeticSeed { get; init; }
+
+    /// <summary>The controls and the interface run their touch-screen variants; a window driven by a mouse turns this off.</summary>
+    public bool Touch { get; init; } = true;
 }

@@ -150,7 +150,7 @@ public class PlayerCharacter : WorldBehaviour, IPlayerAvatar
     /// <summary>Keeps steering to a held pointer on desktop builds, unless building or heading for an object.</summary>
     public void OnMouseHold(Vector3 pos)
     {
-        if (!controls_enabled || TheGame.IsMobile() || IsBuildMode() || Movement.auto_move_select != null || HasAttackTarget())
+        if (!controls_enabled || TheGame.IsMobile(Host) || IsBuildMode() || Movement.auto_move_select != null || HasAttackTarget())
             return;
         UpdateMoveTo(pos);
     }

@@ -2,7 +2,10 @@ using Wildhearth.Runtime;
 
 namespace Wildhearth;
 
-/// <summary>Shows one survival attribute of the player on the progress bar of its object, from the save record, every frame.</summary>
+/// <summary>
+/// Shows one survival attribute of the player on the progress bar of its object, every frame: the
+/// value from the save record over the player's maximum for it.
+/// </summary>
 [RequireSibling(typeof(ProgressBar))]
 public class AttributeBar : Component
 {
@@ -25,16 +28,19 @@ public class AttributeBar : Component
     {
         if (bar == null || !PlayerData.HasCurrent)
             return;
-        bar.SetMax(RoundToInt(definition?.max_value ?? 0f));
+        bar.SetMax(RoundToInt(Maximum()));
         bar.SetValue(RoundToInt(PlayerData.Get().GetAttributeValue(attribute)));
     }
 
     private static int RoundToInt(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);
 
     /// <summary>
-    /// The attribute's maximum is its definition's: the first of that type in content, which is the
-    /// one the player's GetAttributeMax reads for the shipped player; that call is made here once the avatar offers it.
+    /// The player's own maximum (its definitions and what they allow); a scene without the avatar
+    /// (a menu over a title scene) shows the content's first definition of the attribute instead.
     /// </summary>
+    private float Maximum() =>
+        PlayerCharacter.Get() is { } player ? player.GetAttributeMax(attribute) : definition?.max_value ?? 0f;
+
     private AttributeData? FindDefinition()
     {
         var store = Host.Services.Find<ContentStore>();

@@ -6,8 +6,9 @@ namespace Wildhearth;
 
 /// <summary>
 /// The UI root: owns the gameplay overlay and the pause, game-over and damage-flash panels, answers
-/// the menu buttons (pause, save, load, new game, sound) and the pause key, and holds the selection
-/// state the item bars share. It keeps no game state: it shows the save record and the game loop.
+/// the menu buttons (pause, save, load, new game, sound) and the pause key, and clears every
+/// selection of the interface. It keeps no game state: it shows the save record, the game loop and
+/// the slot selection.
 /// </summary>
 [RequireSibling(typeof(UICanvas))]
 public class TheUI : Component
@@ -96,6 +97,7 @@ public class TheUI : Component
     private bool ui_hidden;
     private bool changing_game;
     private TheGame? saving_game;
+    private PlayerCharacter? damaged;
 
     public static TheUI? Get() => instance;
 
@@ -103,23 +105,19 @@ public class TheUI : Component
     private RectLayout Rect => rect ??= GetComponent<RectLayout>() ?? Owner.AddComponent<RectLayout>();
 
     /// <summary>
-    /// Clears every selection of the interface, in this order: the equipment bar, the craft bar, the
-    /// inventory bar, the storage bar (both its selections), the player's pending construction
-    /// (CancelBuilding), the slot action menu and the world action ring. The craft bar and the
-    /// pending construction are cleared here once they exist.
+    /// Clears every selection of the interface: each selection owner of the host (the item bars,
+    /// both action menus, whatever else joins) lets go of its own, in the order they joined.
     /// </summary>
-    public void CancelSelection()
-    {
-        EquipBar.Get()?.CancelSelection();
-        InventoryBar.Get()?.CancelSelection();
-        StorageBar.Get()?.CancelSelection();
-        SlotActionMenu.Hide();
-        ActionSelector.Get()?.Hide();
-    }
+    public void CancelSelection() => SelectionOwners.Of(Host).CancelAll();
 
     /// <summary>The one selected item slot: the equipment bar's if it has one, else the storage bar's, else the inventory bar's; none without a selection.</summary>
-    public ItemSlot? GetSelectedItemSlot() =>
-        EquipBar.Get()?.GetSelectedSlot() ?? StorageBar.Get()?.GetSelectedSlot() ?? InventoryBar.Get()?.GetSelectedSlot();
+    public ItemSlot? GetSelectedItemSlot() => SlotSelection.Of(Host).GetAny() switch
+    {
+        { type: ItemSlotType.Equipment } slot => EquipBar.Get()?.GetSlot(slot.index),
+        { type: ItemSlotType.Storage } slot => StorageBar.Get()?.GetSlot(slot.index),
+        { type: ItemSlotType.Inventory } slot => InventoryBar.Get()?.GetSlot(slot.index),
+        _ => null,
+    };
 
     /// <summary>Whether a panel that takes the player's attention is open: the storage bar, the read, pause or game-over panel.</summary>
     public bool IsBlockingPanelOpened() =>
@@ -213,9 +211,12 @@ public class TheUI : Component
         Wire(speaker_btn, OnClickMusicToggle);
     }
 
-    /// <summary>The advertising holder "AD" is found here and the player's onDamaged is subscribed to DoDamageFX here.</summary>
+    /// <summary>Every object of the scene exists by now, the player and the game loop among them: the player's hits flash the screen, the loop's saves show the save notice.</summary>
     protected override void OnFirstFrame()
     {
+        damaged = PlayerCharacter.Get();
+        if (damaged != null)
+            damaged.onDamaged += DoDamageFX;
         saving_game = TheGame.Get();
         if (saving_game != null)
             saving_game.onSaved += ShowSaveResult;
@@ -236,6 +237,8 @@ public class TheUI : Component
 
     protected override void OnDestroyed()
     {
+        if (damaged != null)
+            damaged.onDamaged -= DoDamageFX;
         if (saving_game != null)
             saving_game.onSaved -= ShowSaveResult;
         if (instance == this)

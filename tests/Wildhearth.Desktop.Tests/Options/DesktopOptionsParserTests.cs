@@ -13,6 +13,7 @@ public sealed class DesktopOptionsParserTests
         { ["--frames", "300", "--screenshot", "/tmp/shot.PNG"], new DesktopOptions { Frames = 300, ScreenshotPath = "/tmp/shot.PNG" } },
         { ["--replay", "run.txt", "--check-content"], new DesktopOptions { ReplayPath = "run.txt", CheckContent = true } },
         { ["--windowed", "800x600", "--fps-log"], new DesktopOptions { WindowWidth = 800, WindowHeight = 600, FpsLog = true } },
+        { ["--touch", "--frames", "3"], new DesktopOptions { Touch = true, Frames = 3 } },
         { ["--windowed=1920X1080"], new DesktopOptions { WindowWidth = 1920, WindowHeight = 1080 } },
         { ["--stress", "2000"], new DesktopOptions { StressParts = 2000 } },
     };
@@ -34,6 +35,7 @@ public sealed class DesktopOptionsParserTests
         { ["--screenshot", "shot.jpg"], "--screenshot expects a file name ending in .png" },
         { ["--data-dir", " "], "--data-dir needs a value" },
         { ["--fps-log=yes"], "--fps-log takes no value" },
+        { ["--touch=no"], "--touch takes no value" },
         { ["--seed", "1", "--seed", "2"], "--seed is given more than once" },
         { ["--stress", "0"], "--stress expects a number of parts" },
     };
@@ -83,7 +85,7 @@ public sealed class DesktopOptionsParserTests
     [Fact]
     public void The_usage_text_names_every_documented_option_but_not_the_stress_option()
     {
-        foreach (var option in new[] { "--data-dir", "--content", "--scene", "--seed", "--frames", "--screenshot", "--replay", "--check-content", "--windowed", "--fps-log" })
+        foreach (var option in new[] { "--data-dir", "--content", "--scene", "--seed", "--frames", "--screenshot", "--replay", "--check-content", "--windowed", "--fps-log", "--touch" })
             Assert.Contains(option, DesktopOptionsParser.Usage);
         Assert.DoesNotContain("--stress", DesktopOptionsParser.Usage);
     }

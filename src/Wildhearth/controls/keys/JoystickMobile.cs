@@ -28,7 +28,7 @@ public class JoystickMobile : Component
         rect = GetComponent<RectLayout>() ?? Owner.AddComponent<RectLayout>();
         group.alpha = 0f;
         group.blocks_raycasts = false;
-        if (!TheGame.IsMobile())
+        if (!TheGame.IsMobile(Host))
             Enabled = false;
     }
 

@@ -141,11 +141,11 @@ public class PlayerControlsMouse : Component
     /// <summary>The joystick deflection, x right and y up the screen, length 0..1.</summary>
     public Vector2 GetJoystickDir() => new(touch.joystick_dir.X, touch.joystick_dir.Y);
 
-    /// <summary>The slot selected in the inventory bar, -1 for none or without the bar.</summary>
-    public int GetInventorySelectedSlotIndex() => InventoryBar.Get()?.GetSelectedSlotIndex() ?? -1;
+    /// <summary>The inventory slot selected in the interface, -1 for none.</summary>
+    public int GetInventorySelectedSlotIndex() => SlotSelection.Of(Host).GetSelectedIndex(ItemSlotType.Inventory);
 
-    /// <summary>The slot selected in the equipment bar, -1 for none or without the bar.</summary>
-    public int GetEquippedSelectedSlotIndex() => EquipBar.Get()?.GetSelectedSlotIndex() ?? -1;
+    /// <summary>The equipment slot selected in the interface, -1 for none.</summary>
+    public int GetEquippedSelectedSlotIndex() => SlotSelection.Of(Host).GetSelectedIndex(ItemSlotType.Equipment);
 
     /// <summary>
     /// The active selectable among those under the pointer whose position is nearest to
@@ -198,7 +198,7 @@ public class PlayerControlsMouse : Component
     /// <summary>On a touch screen there is no pointer between touches, so the casts run only when an event is raised.</summary>
     public void MobileCheckRaycast()
     {
-        if (!TheGame.IsMobile())
+        if (!TheGame.IsMobile(Host))
             return;
         RaycastSelectables();
         RaycastFloorPos();
@@ -256,7 +256,7 @@ public class PlayerControlsMouse : Component
     {
         if (input == null)
             return;
-        bool mobile = TheGame.IsMobile();
+        bool mobile = TheGame.IsMobile(Host);
         if (!mobile)
         {
             RaycastSelectables();

@@ -135,7 +135,7 @@ public class TheAudio : Component
     private static AudioSource? Live(Dictionary<string, AudioSource> channels, string channel) =>
         channel != null && channels.TryGetValue(channel, out var source) && !source.IsDestroyed ? source : null;
 
-    private float DrawPitch() => pitch_variation > 0f ? Host.Random.Range(1f - pitch_variation, 1f + pitch_variation) : 1f;
+    private float DrawPitch() => pitch_variation > 0f ? Host.CosmeticRandom.Range(1f - pitch_variation, 1f + pitch_variation) : 1f;
 
     private void SetMasterVolume(float volume)
     {

@@ -63,8 +63,8 @@ public class TheGame : Component
 
     public static TheGame? Get() => instance;
 
-    /// <summary>This build always runs the touch-screen variant of the controls and the UI.</summary>
-    public static bool IsMobile() => true;
+    /// <summary>Whether the host's game is played on a touch screen; a host started without saying runs the touch variant.</summary>
+    public static bool IsMobile(SceneHost host) => host.Services.Find<PointerDevice>()?.Touch ?? true;
 
     /// <summary>The wear of the save record; world objects listen here for what has run out.</summary>
     public DurabilityWear Wear => wear;
@@ -305,7 +305,7 @@ public class TheGame : Component
         var playlist = GameData.Get()?.music_playlist;
         if (playlist == null || playlist.Count == 0 || TheAudio.Get() is not { } audio || audio.IsMusicPlaying(MusicChannel))
             return;
-        audio.PlayMusic(MusicChannel, playlist[Host.Random.Range(0, playlist.Count)], MusicVolume, false);
+        audio.PlayMusic(MusicChannel, playlist[Host.CosmeticRandom.Range(0, playlist.Count)], MusicVolume, false);
     }
 
     /// <summary>The end of a game after the death delay: the game-over panel, then the UI root's own deletion of the save.</summary>

@@ -10,7 +10,7 @@ namespace Wildhearth;
 /// switches its object off a second after hiding unless shown again.
 /// </summary>
 [RequireSibling(typeof(RectLayout))]
-public abstract class ActionMenu : Component
+public abstract class ActionMenu : Component, ISelectionOwner
 {
     /// <summary>Seconds the menu stays on screen while it fades out after hiding.</summary>
     public const float HideSeconds = 1f;
@@ -53,6 +53,9 @@ public abstract class ActionMenu : Component
         else
             AfterHide();
     }
+
+    /// <summary>Clearing every selection of the interface closes the menu.</summary>
+    public void CancelSelection() => Hide();
 
     /// <summary>Switches the menu's object off if it was not shown again meanwhile.</summary>
     public void AfterHide()
@@ -115,6 +118,7 @@ public abstract class ActionMenu : Component
     {
         foreach (var button in buttons)
             button.onClick += OnClickAction;
+        SelectionOwners.Of(Host).Register(this);
         Owner.SetActive(false);
     }
 
@@ -133,6 +137,7 @@ public abstract class ActionMenu : Component
 
     protected override void OnDestroyed()
     {
+        SelectionOwners.Of(Host).Unregister(this);
         if (mouse != null)
             mouse.onRightClick -= OnMouseClick;
     }

@@ -178,6 +178,16 @@ public class ItemSlot : Component
 
     public float GetDurability() => durability;
 
+    /// <summary>
+    /// The place of the save record the slot shows, which the actions and moves work on; a chest
+    /// slot names the chest the storage bar has open.
+    /// </summary>
+    public SlotRef GetRef()
+    {
+        var kind = is_equip ? ItemSlotType.Equipment : type;
+        return new SlotRef(kind, index, kind == ItemSlotType.Storage ? StorageBar.Get()?.GetStorageUID() ?? "" : "");
+    }
+
     public RectLayout GetRect() => rect ??= GetComponent<RectLayout>() ?? Owner.AddComponent<RectLayout>();
 
     /// <summary>The slot's number key: index + 1 for the first nine, 0 for the tenth, none after.</summary>

@@ -3,12 +3,12 @@ namespace Wildhearth;
 /// <summary>Eats or drinks the food in an inventory slot: one is used up and its attributes are gained.</summary>
 public class ActionEat : SAction
 {
-    public override bool CanDoAction(PlayerCharacter character, ItemSlot slot) =>
-        slot.GetItem() is { type: ItemType.Consumable };
+    public override bool CanDoAction(PlayerCharacter character, SlotRef slot) =>
+        PlayerData.Get().GetSlotItem(slot) is { type: ItemType.Consumable };
 
-    public override void DoAction(PlayerCharacter character, ItemSlot slot)
+    public override void DoAction(PlayerCharacter character, SlotRef slot)
     {
-        if (slot.GetItem() is { } item)
+        if (PlayerData.Get().GetSlotItem(slot) is { } item)
             character.EatItem(item, slot.index);
     }
 }

@@ -3,21 +3,21 @@ namespace Wildhearth;
 /// <summary>Splits an inventory stack in two, the smaller half going to the first empty inventory slot.</summary>
 public class ActionSplit : SAction
 {
-    public override bool CanDoAction(PlayerCharacter character, ItemSlot slot)
+    public override bool CanDoAction(PlayerCharacter character, SlotRef slot)
     {
         var pdata = PlayerData.Get();
-        return slot.GetItem() is { } item && slot.GetQuantity() > 1
+        return pdata.GetSlotItem(slot) is { } item && pdata.GetSlotQuantity(slot) > 1
             && pdata.CanTakeItem(item.id, 1) && pdata.GetFirstEmptySlot() >= 0;
     }
 
-    public override void DoAction(PlayerCharacter character, ItemSlot slot)
+    public override void DoAction(PlayerCharacter character, SlotRef slot)
     {
         var pdata = PlayerData.Get();
         int empty = pdata.GetFirstEmptySlot();
-        if (empty < 0 || slot.GetItem() is not { } item)
+        if (empty < 0 || pdata.GetSlotItem(slot) is not { } item)
             return;
-        int half = slot.GetQuantity() / 2;
+        int half = pdata.GetSlotQuantity(slot) / 2;
         pdata.RemoveItemAt(slot.index, half);
-        pdata.AddItemAt(item.id, empty, half, slot.GetDurability());
+        pdata.AddItemAt(item.id, empty, half, pdata.GetSlotDurability(slot));
     }
 }

@@ -38,6 +38,9 @@ public class Selectable : Component, IHasGroups
     /// <summary>Never switched off by the distance optimisation.</summary>
     public bool dont_optimize;
 
+    /// <summary>Name of the object the merge indicators are placed under.</summary>
+    public const string FxParentName = "FX";
+
     private readonly List<Component> scripts = new();
     private readonly List<GroupData> active_groups = new();
     private SelectableOutline? outlineView;
@@ -236,11 +239,19 @@ public class Selectable : Component, IHasGroups
         outlineView?.Show(hovered);
     }
 
-    /// <summary>
-    /// An object of authored groups gets the merge indicator (GameData's item_merge_fx) under the
-    /// shared "FX" object, aimed at this selectable; the indicator is created here.
-    /// </summary>
+    /// <summary>An object of authored groups gets the merge indicator (GameData's item_merge_fx), aimed at it, under the shared "FX" object.</summary>
     private void CreateMergeIndicator()
     {
+        if (groups.Count == 0 || GameData.Get()?.item_merge_fx is not { } template)
+            return;
+        var indicator = template.Instantiate(Host, FxParent());
+        indicator.Transform.Position = GetPosition();
+        if (indicator.GetComponent<ItemMergeFX>() is { } fx)
+            fx.target = this;
+        else
+            Log.Warning($"The item_merge_fx template '{template.Id}' has no ItemMergeFX component: no merge hint is shown");
     }
+
+    /// <summary>The shared object every merge indicator of the scene is placed under, made on first need.</summary>
+    private Transform FxParent() => (Host.FindIncludingInactive(FxParentName) ?? Host.CreateObject(FxParentName)).Transform;
 }

@@ -3,19 +3,23 @@ using System.Numerics;
 namespace Wildhearth;
 
 /// <summary>
-/// Where a selectable's use meets the actions, the item bars and the action menu. Each method is
+/// Where a selectable's use meets the actions, the item in hand and the action menu. Each method is
 /// the one place its call goes, so the use dispatch reads the same whichever of them exist.
 /// </summary>
 internal static class SelectableActions
 {
     /// <summary>
-    /// The merge of the item in hand with the object: the selected slot of the equipment bar, else
-    /// of the inventory bar; its definition's <see cref="ItemData.FindMergeAction(IHasGroups?)"/> for
-    /// the object, tested with the action's CanDoAction(character, select) and run with its
-    /// DoAction(character, slot, select), then TheUI.CancelSelection. Those calls are made here;
-    /// while there are no item bars nothing is in hand, so no merge runs.
+    /// The merge of the item in hand (the selected equipment slot, else the selected inventory
+    /// slot) with the object, when its merge action for the object can run; every selection of the
+    /// interface is cleared after it. Whether a merge ran.
     /// </summary>
-    public static bool TryMergeHeldItem(PlayerCharacter character, Selectable select) => false;
+    public static bool TryMergeHeldItem(PlayerCharacter character, Selectable select)
+    {
+        if (SlotSelection.Of(select.Host).GetHeld() is not { } held || !SlotMerges.TryMergeWith(character, held, select))
+            return false;
+        SelectionOwners.Of(select.Host).CancelAll();
+        return true;
+    }
 
     /// <summary>Whether the automatic action can run on the object now.</summary>
     public static bool CanDo(AAction action, PlayerCharacter character, Selectable select) => action.CanDoAction(character, select);

@@ -1,49 +1,22 @@
 using System.Numerics;
 using Wildhearth.Runtime;
-using Wildhearth.Tests.content;
+using Wildhearth.Tests.Scenes;
 
 namespace Wildhearth.Tests.world.actions;
 
 /// <summary>The shipped Homestead: the player walks to the pond and drinks from its menu, and opens the chest.</summary>
 public sealed class ShippedWorldActionTests : IDisposable
 {
-    private const float Frame = 1f / 30f;
+    private readonly Homestead game = new();
 
-    private static readonly Lazy<ContentStore> Shipped = new(() =>
-    {
-        var root = ContentLocator.FindShipped() ?? throw new InvalidOperationException("The shipped content folder was not found.");
-        var store = GameContent.CreateStore(root);
-        var errors = store.Load();
-        Assert.False(errors.HasErrors, errors.ToString());
-        return store;
-    });
+    private PlayerCharacter Player => game.Player;
 
-    private readonly TempDataFolder data = new();
-    private readonly ManualInputBackend input = new();
-    private readonly SceneHost host;
-
-    public ShippedWorldActionTests()
-    {
-        PlayerData.Unload();
-        host = GameHost.Create(new GameHostOptions { Content = Shipped.Value, Data = new DataFolder(data.Path), Input = input });
-        host.GetSystem<InputState>()!.ScreenSize = new Vector2(1280, 720);
-        host.LoadScene("Homestead");
-        Run(0.2f);
-    }
-
-    private PlayerCharacter Player => PlayerCharacter.Get() ?? throw new InvalidOperationException("The scene has no player.");
-
-    public void Dispose()
-    {
-        host.UnloadScene();
-        PlayerData.Unload();
-        data.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public void The_player_walks_to_the_pond_s_shore_and_drinks_from_its_menu()
     {
-        var pond = host.Find("Pond")!.GetComponent<Selectable>()!;
+        var pond = game.Host.Find("Pond")!.GetComponent<Selectable>()!;
         Assert.Contains(pond.groups, g => g.group_id == "water_source");
         PlayerData.Get().SetAttributeValue(AttributeType.Thirst, 40f);
         // The middle of the water is the farthest a click can be from the shore.
@@ -51,13 +24,13 @@ public sealed class ShippedWorldActionTests : IDisposable
 
         Player.InteractWith(pond, water);
         var ring = ActionSelector.Get()!;
-        Assert.True(RunUntil(ring.IsVisible, 20f), $"the player stopped at {Player.Transform.Position}");
+        Assert.True(game.RunUntil(ring.IsVisible, 20f), $"the player stopped at {Player.Transform.Position}");
         var button = ring.buttons[0];
         var drink = Assert.IsType<ActionDrinkPond>(button.GetAction());
         Assert.True(drink.drink_thirst > 0f);
         float before = PlayerData.Get().GetAttributeValue(AttributeType.Thirst);
-        Click(button.GetComponent<RectLayout>()!);
-        Run(0.7f);
+        game.Click(button.GetComponent<RectLayout>()!);
+        game.Run(0.7f);
 
         Assert.False(ring.IsVisible());
         // Thirst keeps falling with the clock while the player drinks, by far less than a point.
@@ -72,7 +45,7 @@ public sealed class ShippedWorldActionTests : IDisposable
 
         Player.InteractWith(chest);
         var storage = StorageBar.Get()!;
-        Assert.True(RunUntil(storage.IsVisible, 10f), $"the player stopped at {Player.Transform.Position}");
+        Assert.True(game.RunUntil(storage.IsVisible, 10f), $"the player stopped at {Player.Transform.Position}");
 
         Assert.Equal("hs_chest", storage.GetStorageUID());
         Assert.False(ActionSelector.Get()!.IsVisible());
@@ -81,44 +54,15 @@ public sealed class ShippedWorldActionTests : IDisposable
     [Fact]
     public void A_chest_without_a_uid_does_not_open()
     {
-        var obj = host.CreateObject("Unmarked chest");
+        var obj = game.Host.CreateObject("Unmarked chest");
         obj.Transform.Position = Player.Transform.Position + Vector3.UnitX;
         var chest = obj.AddComponent<Selectable>();
         chest.actions = [new ActionStorage()];
 
         chest.Use(Player, chest.GetPosition());
-        Run(0.2f);
+        game.Run(0.2f);
 
         Assert.False(StorageBar.Get()!.IsVisible());
         Assert.False(ActionSelector.Get()!.IsVisible());
-    }
-
-    private void Run(float seconds)
-    {
-        for (float t = 0f; t < seconds; t += Frame)
-            host.Step(Frame);
-    }
-
-    private bool RunUntil(Func<bool> condition, float maxSeconds)
-    {
-        for (float t = 0f; t < maxSeconds; t += Frame)
-        {
-            host.Step(Frame);
-            if (condition())
-                return true;
-        }
-        return false;
-    }
-
-    /// <summary>A press and release with the primary button at the widget's centre, as a player would.</summary>
-    private void Click(RectLayout target)
-    {
-        host.GetSystem<UIEventSystem>()!.UpdateLayout();
-        input.MovePointer(target.ScreenRect.Center);
-        host.Step(Frame);
-        input.PressButton(0);
-        host.Step(Frame);
-        input.ReleaseButton(0);
-        host.Step(Frame);
     }
 }
