@@ -18,6 +18,7 @@ internal sealed class DesktopApp(DesktopOptions options)
     public const float MaxFrameTime = 0.1f;
 
     private string? requestedScreenshot;
+    private ReplayInputBackend? replayInput;
 
     public int Run()
     {
@@ -58,6 +59,8 @@ internal sealed class DesktopApp(DesktopOptions options)
             if (events != null && ui != null)
                 events.TextMeasurer = ui.TextMeasurer;
             int code = Loop(host, window, renderer, ui);
+            // However the run ends (the window closed, the frames run out), the game is kept.
+            GameExit.Close(host);
             host.UnloadScene();
             return code;
         }
@@ -91,6 +94,7 @@ internal sealed class DesktopApp(DesktopOptions options)
     private ReplayInputBackend Replay(ReplayScript script)
     {
         var backend = new ReplayInputBackend(script);
+        replayInput = backend;
         backend.ScreenshotRequested += path => requestedScreenshot = path.Length > 0
             ? path
             : options.ScreenshotPath ?? Path.Combine(Path.GetDirectoryName(Path.GetFullPath(options.ReplayPath!)) ?? ".", DefaultReplayScreenshot);
@@ -109,7 +113,7 @@ internal sealed class DesktopApp(DesktopOptions options)
         host.SceneLoaded += _ => collectAfterLoad = true;
         bool screenshotTaken = false;
         int frame = 0;
-        while (!window.CloseRequested && (options.Frames == null || frame < options.Frames))
+        while (!window.CloseRequested && replayInput?.IsCloseRequested != true && (options.Frames == null || frame < options.Frames))
         {
             double started = clock.Elapsed.TotalMilliseconds;
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();

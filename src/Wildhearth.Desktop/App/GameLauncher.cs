@@ -5,8 +5,9 @@ namespace Wildhearth.Desktop;
 /// <summary>
 /// Builds what the window runs from the options: the content store (--content, else the shipped
 /// content), the data folder (--data-dir), locked for this run, with the log file in it, the input
-/// (--replay), and the game host with its first scene (--scene, else the world scene). The hidden
-/// --stress option runs the code-built stress forest instead. Disposing releases the data folder.
+/// (--replay), and the game host with its first scene (--scene, else the scene the save continues
+/// in, else the world scene). The hidden --stress option runs the code-built stress forest
+/// instead. Disposing releases the data folder.
 /// </summary>
 internal sealed class GameLauncher(DesktopOptions options) : IDisposable
 {
@@ -90,7 +91,7 @@ internal sealed class GameLauncher(DesktopOptions options) : IDisposable
             RandomSeed = options.Seed ?? Environment.TickCount,
             Touch = options.Touch,
         });
-        string? scene = options.SceneName ?? store.SceneList.NameOf(SceneNav.WorldSceneNumber) ?? store.SceneList.NameOf(0);
+        string? scene = options.SceneName ?? GameStart.SceneToContinue(host) ?? store.SceneList.NameOf(0);
         if (scene == null || !store.Exists(scene))
         {
             problem = $"There is no scene named \"{scene}\" (scenes: {string.Join(", ", store.SceneList.Names)}).";

@@ -13,7 +13,7 @@ internal static class DesktopOptionsParser
 
           --data-dir DIR       keep settings, saves and the log in DIR
           --content DIR        load content from DIR instead of the shipped content
-          --scene NAME         start in the scene NAME
+          --scene NAME         start in the scene NAME (else where the save was left)
           --seed N             seed the random source with the integer N
           --frames N           run N frames, then exit
           --screenshot FILE    save the last frame as a PNG file before exiting

@@ -35,4 +35,7 @@ public enum ReplayCommand
 
     /// <summary>screenshot [FILE]: asks the window to save the frame.</summary>
     Screenshot,
+
+    /// <summary>close: the window closes, as when the player closes it.</summary>
+    Close,
 }

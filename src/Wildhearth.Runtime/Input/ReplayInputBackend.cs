@@ -33,6 +33,9 @@ public sealed class ReplayInputBackend : IInputBackend
     /// <summary>Raised when a screenshot line applies, with its file name or "" for the window's default; the window saves the frame it draws next.</summary>
     public event Action<string>? ScreenshotRequested;
 
+    /// <summary>A close line has applied: the window closes after this frame, as when the player closes it.</summary>
+    public bool IsCloseRequested { get; private set; }
+
     public Vector2 PointerPosition => devices.PointerPosition;
     public Vector2 ScrollDelta => devices.ScrollDelta;
     public int TouchPointCount => devices.TouchPointCount;
@@ -97,6 +100,9 @@ public sealed class ReplayInputBackend : IInputBackend
                 break;
             case ReplayCommand.Screenshot:
                 ScreenshotRequested?.Invoke(e.Text);
+                break;
+            case ReplayCommand.Close:
+                IsCloseRequested = true;
                 break;
         }
     }

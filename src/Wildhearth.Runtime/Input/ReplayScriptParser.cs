@@ -19,6 +19,7 @@ internal static class ReplayScriptParser
         ("touch_up", ReplayCommand.TouchUp, "a finger number"),
         ("wait_scene", ReplayCommand.WaitScene, "a scene name"),
         ("screenshot", ReplayCommand.Screenshot, "nothing or a file name"),
+        ("close", ReplayCommand.Close, "nothing"),
     ];
 
     public static List<ReplayEvent> Parse(string text, string source, List<string> errors)
@@ -71,6 +72,7 @@ internal static class ReplayScriptParser
             ReplayCommand.TouchDown or ReplayCommand.TouchMove => ReadFinger(args, 3, ref parsed) ?? ReadPosition(args, 1, 3, ref parsed),
             ReplayCommand.TouchUp => ReadFinger(args, 1, ref parsed),
             ReplayCommand.WaitScene => ReadText(args, required: true, ref parsed),
+            ReplayCommand.Close => args.Length == 0 ? null : CountProblem(args),
             _ => ReadText(args, required: false, ref parsed),
         };
         return wrongArgs == null ? null : $"{name} expects {usage}; {wrongArgs}";

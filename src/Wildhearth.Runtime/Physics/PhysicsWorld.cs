@@ -75,8 +75,16 @@ public sealed class PhysicsWorld : IHostSystem
         return created;
     }
 
+    /// <summary>
+    /// While true the steps move nothing: no gravity, no contacts, no trigger changes. Queries still
+    /// answer for the world as it stands.
+    /// </summary>
+    public bool Paused { get; set; }
+
     public void PhysicsStep(SceneHost host, float fixedDeltaTime)
     {
+        if (Paused)
+            return;
         try
         {
             poses.BeforeStep();

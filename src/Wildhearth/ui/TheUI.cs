@@ -88,10 +88,14 @@ public class TheUI : Component, IWorldScreens
     /// <summary>Button of the game-over panel that starts a new game.</summary>
     public UIButton? game_over_button;
 
+    /// <summary>The HUD notice told of every save of the game loop: "Saved", or that saving failed; optional.</summary>
+    public SaveNotice? save_notice;
+
     private RectLayout? rect;
     private InputState? input;
     private bool ui_hidden;
     private bool changing_game;
+    private TheGame? saving_game;
     private PlayerCharacter? damaged;
 
     public static TheUI? Get() => GameWorld.Current?.Single<TheUI>();
@@ -216,12 +220,15 @@ public class TheUI : Component, IWorldScreens
         Wire(speaker_btn, OnClickMusicToggle);
     }
 
-    /// <summary>Every object of the scene exists by now, the player among them: its hits flash the screen.</summary>
+    /// <summary>Every object of the scene exists by now, the player and the game loop among them: the player's hits flash the screen, the loop's saves show the save notice.</summary>
     protected override void OnFirstFrame()
     {
         damaged = PlayerCharacter.Get();
         if (damaged != null)
             damaged.onDamaged += DoDamageFX;
+        saving_game = TheGame.Get();
+        if (saving_game != null)
+            saving_game.onSaved += ShowSaveResult;
     }
 
     // Late, so the keyboard controls have read this frame's keys: the pause key and Escape in the
@@ -241,9 +248,13 @@ public class TheUI : Component, IWorldScreens
     {
         if (damaged != null)
             damaged.onDamaged -= DoDamageFX;
+        if (saving_game != null)
+            saving_game.onSaved -= ShowSaveResult;
         GameWorld.Of(Host).ClearSingle(this);
         GameWorld.Of(Host).ClearSingle<IWorldScreens>(this);
     }
+
+    private void ShowSaveResult(bool written) => save_notice?.ShowResult(written);
 
     private static bool IsOpen(UIPanel? panel) => panel != null && !panel.IsDestroyed && panel.IsVisible();
 
@@ -327,12 +338,15 @@ public class TheUI : Component, IWorldScreens
         StartWorldScene();
     }
 
-    /// <summary>The world scene is number 1 of the scene list; a game whose list has none starts its own scene again.</summary>
+    /// <summary>
+    /// A loaded game goes on in the scene it was left in, a new one in the world scene (number 1 of
+    /// the scene list); a game whose list has neither starts its own scene again.
+    /// </summary>
     private void StartWorldScene()
     {
-        string? world = Host.Scenes?.NameOf(SceneNav.WorldSceneNumber);
-        if (world != null && Host.SceneExists(world))
-            SceneNav.GoTo(world);
+        string? scene = GameStart.SceneToContinue(Host);
+        if (scene != null)
+            SceneNav.GoTo(scene);
         else
             SceneNav.RestartLevel();
     }

@@ -72,6 +72,20 @@ public class ReplayPlaybackTests
         Assert.Equal([(2L, "first.png"), (3L, "")], asked);
     }
 
+    [Fact]
+    public void A_close_line_asks_the_window_to_close_from_its_frame_on()
+    {
+        var (host, _, replay) = Play("0.3 close\n");
+
+        host.Step(0.1f);
+        host.Step(0.1f);
+        Assert.False(replay.IsCloseRequested);
+        host.Step(0.1f);
+
+        Assert.True(replay.IsCloseRequested);
+        Assert.True(replay.IsFinished);
+    }
+
     private static (SceneHost Host, InputState Input, ReplayInputBackend Replay) Play(string text, ISceneSource? scenes = null)
     {
         Assert.True(ReplayScript.TryParse(text, "test.replay", out var script, out var errors), string.Join("\n", errors));

@@ -60,6 +60,7 @@ public class ReplayScriptTests
     [InlineData("1.5 touch_down one 1 2", "line 2: touch_down expects a finger number and x and y in window pixels; found the finger \"one\"")]
     [InlineData("1.5 wait_scene", "line 2: wait_scene expects a scene name; found nothing")]
     [InlineData("1.5 screenshot a.png b.png", "line 2: screenshot expects nothing or a file name; found 2 words")]
+    [InlineData("1.5 close now", "line 2: close expects nothing; found 1 words: \"now\"")]
     [InlineData("0.5 key_up W", "line 2: the time 0.5 is earlier than the time on line 1; lines must be in time order")]
     public void Each_bad_line_is_reported_with_its_number_and_what_was_expected(string badLine, string expected)
     {

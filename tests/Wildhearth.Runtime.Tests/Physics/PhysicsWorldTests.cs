@@ -37,4 +37,22 @@ public class PhysicsWorldTests
         Box(host, "next scene", Vector3.Zero, Vector3.One);
         Assert.True(world.Raycast(Down(0f, 0f), 20f, out _));
     }
+
+    [Fact]
+    public void A_paused_world_holds_a_falling_body_where_it_is_and_lets_it_fall_on_once_unpaused()
+    {
+        var (host, world) = Create();
+        Box(host, "floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+        var body = Capsule(host, "faller", new Vector3(0f, 3f, 0f));
+        Run(host, 0.2f);
+        float height = body.Transform.Position.Y;
+
+        world.Paused = true;
+        Run(host, 2f);
+        Assert.Equal(height, body.Transform.Position.Y);
+
+        world.Paused = false;
+        Run(host, 2f);
+        Assert.InRange(body.Transform.Position.Y, -0.03f, 0.03f);
+    }
 }

@@ -52,9 +52,13 @@ public class TheGame : Component
     private bool playerSearched;
     private IPlayerAvatar? player;
     private SceneObject? spawnHolder;
+    private Autosave autosave = Autosave.FromSettings(null);
 
     /// <summary>Told true when the player pauses the game, false when the player resumes it.</summary>
     public event Action<bool>? onPause;
+
+    /// <summary>Told after every save this loop makes: true when the file was written, false when writing failed.</summary>
+    public event Action<bool>? onSaved;
 
     public static TheGame? Get() => GameWorld.Current?.Single<TheGame>();
 
@@ -66,14 +70,14 @@ public class TheGame : Component
 
     public void Pause()
     {
-        paused = true;
+        SetPaused(true);
         paused_by_player = true;
         onPause?.Invoke(true);
     }
 
     public void Unpause()
     {
-        paused = false;
+        SetPaused(false);
         paused_by_player = false;
         onPause?.Invoke(false);
     }
@@ -81,13 +85,13 @@ public class TheGame : Component
     /// <summary>Pauses without telling the listeners (the world generator builds behind it).</summary>
     public void PauseScripts()
     {
-        paused = true;
+        SetPaused(true);
         paused_by_player = false;
     }
 
     public void UnpauseScripts()
     {
-        paused = false;
+        SetPaused(false);
         paused_by_player = false;
     }
 
@@ -110,9 +114,18 @@ public class TheGame : Component
         return hour < DawnHour || hour >= DuskHour;
     }
 
-    /// <summary>Writes the record with the player's place, so the next start puts the player back there.</summary>
-    public void Save()
+    /// <summary>
+    /// Writes the record with the player's place, so the next start puts the player back there;
+    /// whether it was written. Nothing is written once the player has died: the record current
+    /// then stands in for a deleted game, and writing it would bring back a game that ended.
+    /// </summary>
+    public bool Save()
     {
+        if (IsGameOver())
+        {
+            Log.Info("The player has died: the game is not saved");
+            return false;
+        }
         var pdata = PlayerData.Get();
         pdata.current_scene = Host.ActiveSceneName;
         // Without a player there is no place to come back to; the record keeps how it places one.
@@ -121,8 +134,21 @@ public class TheGame : Component
             pdata.current_pos = avatar.Transform.Position;
             pdata.current_entry_index = -1;
         }
-        pdata.Save();
+        bool written = pdata.Save();
+        autosave.Saved();
+        onSaved?.Invoke(written);
+        return written;
     }
+
+    /// <summary>The window closes: the game is saved where the player stands, unless the player has died.</summary>
+    public void SaveOnClose()
+    {
+        if (!IsGameOver())
+            Save();
+    }
+
+    /// <summary>Whether the player has died in this run of the scene (the game is over, or about to be).</summary>
+    public bool IsGameOver() => DeletedSave || (Player()?.IsDead() ?? false);
 
     public void DeleteSave() => PlayerData.Get().Delete();
 
@@ -130,6 +156,7 @@ public class TheGame : Component
     {
         GameWorld.Of(Host).SetSingle(this);
         MakeRecordCurrent();
+        autosave = Autosave.FromSettings(Host.Services.Find<SettingsStore>());
         CreateUnlessPresent<TheUI>(ui_canvas_mobile);
         CreateUnlessPresent<TheAudio>(audio_manager);
         CreateUnlessPresent<ActionSelector>(action_selector);
@@ -158,14 +185,39 @@ public class TheGame : Component
         AdvanceClock(PlayerData.Get(), hours);
         KeepMusicPlaying();
         wear.UpdateDurability(PlayerData.Get(), hours);
+        if (autosave.Played(seconds, CanAutosave()))
+            Save();
     }
 
     // The re-created objects belong to this loop's run of the scene and go with it.
     protected override void OnDestroyed()
     {
+        // The physics world outlives the scene; the next scene starts unpaused.
+        SetPaused(false);
         if (spawnHolder is { IsDestroyed: false, IsBeingDestroyed: false })
             spawnHolder.Destroy();
         GameWorld.Of(Host).ClearSingle(this);
+    }
+
+    private void SetPaused(bool value)
+    {
+        paused = value;
+        // A paused game moves nothing: bodies would otherwise keep falling under gravity.
+        if (Host.GetSystem<PhysicsWorld>() is { } physics)
+            physics.Paused = value;
+    }
+
+    /// <summary>An automatic save waits for play: not once the player has died, nor while a scene change (or a fade) is under way.</summary>
+    private bool CanAutosave()
+    {
+        if (IsGameOver() || (BlackPanel.Get() is { } panel && panel.IsVisible()))
+            return false;
+        foreach (var zone in ExitZone.GetAll())
+        {
+            if (zone.IsInTransition())
+                return false;
+        }
+        return true;
     }
 
     // A host started without a data folder (a bare scene host) has no save system behind it: the

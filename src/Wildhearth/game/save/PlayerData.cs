@@ -70,11 +70,12 @@ public class PlayerData
         return MakeCurrent(new PlayerData(name));
     }
 
-    public static PlayerData LoadLast()
-    {
-        string name = SaveSystem.GetLastSave();
-        return Load(name.Length > 0 ? name : DefaultName);
-    }
+    /// <summary>
+    /// Makes the last save current, unless a record already is. A last save whose file is gone or
+    /// whose name is none a save can have gives way to the most recent save file in the data folder.
+    /// </summary>
+    public static PlayerData LoadLast() =>
+        Saves.player_data is not null ? MakeCurrent(Saves.player_data) : Load(SaveSystem.ChooseSave(DefaultName));
 
     /// <summary>Makes the save <paramref name="name"/> current, unless a record already is (whatever its name).</summary>
     public static PlayerData Load(string name)
@@ -92,11 +93,12 @@ public class PlayerData
         SaveSystem.Unload();
     }
 
-    public void Save()
+    /// <summary>Writes the record to its file; whether it was written (a failure is logged).</summary>
+    public bool Save()
     {
         version = VERSION;
         last_save = DateTime.Now;
-        SaveSystem.Save(filename, this);
+        return SaveSystem.Save(filename, this);
     }
 
     /// <summary>Starts over under this record's name; the file is untouched until the next save.</summary>
@@ -119,6 +121,16 @@ public class PlayerData
     /// </summary>
     public void FixData()
     {
+        FillMissingMaps();
+        if (version == DiscardedVersion)
+        {
+            Saves.player_data = new PlayerData(filename);
+        }
+    }
+
+    /// <summary>Every map an older file lacked becomes empty.</summary>
+    internal void FillMissingMaps()
+    {
         attributes ??= new();
         unique_ids ??= new();
         unlocked_ids ??= new();
@@ -131,11 +143,6 @@ public class PlayerData
         sowed_plants ??= new();
         trained_characters ??= new();
         stored_items ??= new();
-
-        if (version == DiscardedVersion)
-        {
-            Saves.player_data = new PlayerData(filename);
-        }
     }
 
     private static PlayerData MakeCurrent(PlayerData record)

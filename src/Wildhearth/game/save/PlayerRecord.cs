@@ -67,32 +67,40 @@ internal static class PlayerRecord
         SaveTypes.StorageMap.Write(w, v.stored_items);
     }
 
-    // Members the file lacks keep the zero value, maps included: FixData gives those maps back.
-    private static PlayerData Read(SaveFileReader r, ClassRecord c) => new(SaveTypes.Text.Read(r, c, "filename"))
+    // Members a file from an older version lacks keep a new record's values; maps it lacks stay
+    // absent here and FixData gives them back empty. A record without one member of the save
+    // record's is no save record at all, however its class is named.
+    private static PlayerData Read(SaveFileReader r, ClassRecord c)
     {
-        version = SaveTypes.Text.Read(r, c, "version"),
-        last_save = SaveTypes.DateTime.Read(r, c, "last_save"),
-        world_seed = SaveTypes.Int32.Read(r, c, "world_seed"),
-        current_scene = SaveTypes.Text.Read(r, c, "current_scene"),
-        current_entry_index = SaveTypes.Int32.Read(r, c, "current_entry_index"),
-        current_pos = SaveTypes.Vector3.Read(r, c, "current_pos"),
-        day = SaveTypes.Int32.Read(r, c, "day"),
-        day_time = SaveTypes.Single.Read(r, c, "day_time"),
-        xp = SaveTypes.Int32.Read(r, c, "xp"),
-        master_volume = SaveTypes.Single.Read(r, c, "master_volume"),
-        music_volume = SaveTypes.Single.Read(r, c, "music_volume"),
-        sfx_volume = SaveTypes.Single.Read(r, c, "sfx_volume"),
-        attributes = SaveTypes.AttributeMap.Read(r, c, "attributes")!,
-        unique_ids = SaveTypes.NumberMap.Read(r, c, "unique_ids")!,
-        unlocked_ids = SaveTypes.FlagMap.Read(r, c, "unlocked_ids")!,
-        timed_bonus_effects = SaveTypes.BonusMap.Read(r, c, "timed_bonus_effects")!,
-        inventory = SaveTypes.Slots.Read(r, c, "inventory")!,
-        equipped_items = SaveTypes.Slots.Read(r, c, "equipped_items")!,
-        removed_objects = SaveTypes.NumberMap.Read(r, c, "removed_objects")!,
-        dropped_items = SaveTypes.DroppedItemMap.Read(r, c, "dropped_items")!,
-        built_constructions = SaveTypes.ConstructionMap.Read(r, c, "built_constructions")!,
-        sowed_plants = SaveTypes.PlantMap.Read(r, c, "sowed_plants")!,
-        trained_characters = SaveTypes.CharacterMap.Read(r, c, "trained_characters")!,
-        stored_items = SaveTypes.StorageMap.Read(r, c, "stored_items")!,
-    };
+        if (!Members().Any(member => c.HasMember(member.Name)))
+            throw new InvalidDataException("the save record has none of the members a save record has");
+        var defaults = new PlayerData(PlayerData.DefaultName);
+        return new PlayerData(SaveTypes.Text.Read(r, c, "filename"))
+        {
+            version = SaveTypes.Text.Read(r, c, "version", defaults.version),
+            last_save = SaveTypes.DateTime.Read(r, c, "last_save"),
+            world_seed = SaveTypes.Int32.Read(r, c, "world_seed"),
+            current_scene = SaveTypes.Text.Read(r, c, "current_scene"),
+            current_entry_index = SaveTypes.Int32.Read(r, c, "current_entry_index"),
+            current_pos = SaveTypes.Vector3.Read(r, c, "current_pos"),
+            day = SaveTypes.Int32.Read(r, c, "day", defaults.day),
+            day_time = SaveTypes.Single.Read(r, c, "day_time", defaults.day_time),
+            xp = SaveTypes.Int32.Read(r, c, "xp"),
+            master_volume = SaveTypes.Single.Read(r, c, "master_volume", defaults.master_volume),
+            music_volume = SaveTypes.Single.Read(r, c, "music_volume", defaults.music_volume),
+            sfx_volume = SaveTypes.Single.Read(r, c, "sfx_volume", defaults.sfx_volume),
+            attributes = SaveTypes.AttributeMap.Read(r, c, "attributes")!,
+            unique_ids = SaveTypes.NumberMap.Read(r, c, "unique_ids")!,
+            unlocked_ids = SaveTypes.FlagMap.Read(r, c, "unlocked_ids")!,
+            timed_bonus_effects = SaveTypes.BonusMap.Read(r, c, "timed_bonus_effects")!,
+            inventory = SaveTypes.Slots.Read(r, c, "inventory")!,
+            equipped_items = SaveTypes.Slots.Read(r, c, "equipped_items")!,
+            removed_objects = SaveTypes.NumberMap.Read(r, c, "removed_objects")!,
+            dropped_items = SaveTypes.DroppedItemMap.Read(r, c, "dropped_items")!,
+            built_constructions = SaveTypes.ConstructionMap.Read(r, c, "built_constructions")!,
+            sowed_plants = SaveTypes.PlantMap.Read(r, c, "sowed_plants")!,
+            trained_characters = SaveTypes.CharacterMap.Read(r, c, "trained_characters")!,
+            stored_items = SaveTypes.StorageMap.Read(r, c, "stored_items")!,
+        };
+    }
 }

@@ -41,7 +41,7 @@ internal sealed class SaveFileStore
             return null;
         }
 
-        if (TryRead(path, out PlayerData? record, out string reason))
+        if (TryRead(path, filename, out PlayerData? record, out string reason))
         {
             return record;
         }
@@ -53,7 +53,7 @@ internal sealed class SaveFileStore
             return null;
         }
 
-        if (TryRead(backup, out record, out string backupReason))
+        if (TryRead(backup, filename, out record, out string backupReason))
         {
             Log.Warning($"Loaded the backup {backup} in place of {path}");
             return record;
@@ -96,20 +96,54 @@ internal sealed class SaveFileStore
         _keptUnreadable.Remove(path);
     }
 
-    private static bool TryRead(string path, out PlayerData? record, out string reason)
+    /// <summary>Whether the save <paramref name="filename"/> has a file (its backup alone is a deleted save).</summary>
+    public bool Exists(string filename) => File.Exists(PathOf(filename));
+
+    /// <summary>The names of the save files in the data folder, the most recently written first.</summary>
+    public List<string> ListSaves()
+    {
+        if (!Directory.Exists(_folder.Path))
+        {
+            return [];
+        }
+
+        return new DirectoryInfo(_folder.Path).EnumerateFiles("*" + Extension)
+            .Where(file => file.Extension == Extension && SaveNames.IsSafe(Path.GetFileNameWithoutExtension(file.Name)))
+            .OrderByDescending(file => file.LastWriteTimeUtc)
+            .ThenBy(file => file.Name, StringComparer.Ordinal)
+            .Select(file => Path.GetFileNameWithoutExtension(file.Name))
+            .ToList();
+    }
+
+    private static bool TryRead(string path, string filename, out PlayerData? record, out string reason)
     {
         record = null;
         reason = "";
         try
         {
-            long length = new FileInfo(path).Length;
-            if (length > MaxFileBytes)
+            SafeReadResult file = SafeFileReader.Read(path, MaxFileBytes);
+            if (!file.WasRead)
             {
-                reason = $"the file takes {length} bytes, more than a save can";
+                reason = file.Problem ?? "the file is gone";
                 return false;
             }
 
-            record = SaveFileReader.Read(File.ReadAllBytes(path));
+            PlayerData read = SaveFileReader.Read(file.Bytes);
+            List<string> repairs = SaveRecordCheck.Repair(read);
+            // The file's own name says which save this is; a name stored inside it that differs
+            // would send every later save elsewhere.
+            if (read.filename != filename)
+            {
+                repairs.Add($"the name stored inside, \"{read.filename}\", became the file's own");
+                read.filename = filename;
+            }
+
+            foreach (string repair in repairs)
+            {
+                Log.Warning($"Repaired the save {path}: {repair}");
+            }
+
+            record = read;
             return true;
         }
         catch (Exception e)

@@ -57,24 +57,30 @@ public static class SaveSystem
         State.loaded = filename;
     }
 
-    /// <summary>Writes the record held for saving, if <paramref name="filename"/> is the save loaded.</summary>
-    public static void SaveData(string filename)
+    /// <summary>
+    /// Writes the record held for saving, if <paramref name="filename"/> is the save loaded; whether
+    /// the file now holds it. A failure is logged, never thrown.
+    /// </summary>
+    public static bool SaveData(string filename)
     {
         SetStartFlag(1);
         if (!IsLoaded() || State.loaded != filename)
         {
-            return;
+            Log.Error($"Error Saving Data the save \"{filename}\" is not the one loaded (\"{State.loaded}\")");
+            return false;
         }
 
         State.saving = true;
         try
         {
             Files.Write(filename, State.saved_data!);
+            return true;
         }
         catch (Exception e)
         {
             // The record stays in memory and the previous file on disk; the next save tries again.
             Log.Error("Error Saving Data " + e.Message);
+            return false;
         }
         finally
         {
@@ -93,17 +99,57 @@ public static class SaveSystem
         return State.saved_data;
     }
 
-    public static void Save(string filename, PlayerData player)
+    /// <summary>
+    /// Writes <paramref name="player"/> as the save <paramref name="filename"/>; whether it was
+    /// written. Only a written save becomes the last save, so a failed one never sends the next
+    /// start to a save that is not there.
+    /// </summary>
+    public static bool Save(string filename, PlayerData player)
     {
         SetStartFlag(1);
+        if (!SaveNames.IsSafe(filename))
+        {
+            Log.Error($"Error Saving Data \"{filename}\" is no name a save file can have");
+            return false;
+        }
+
         LoadData(filename);
         State.saved_data = player;
-        SaveData(filename);
+        if (!SaveData(filename))
+        {
+            return false;
+        }
+
         if (Settings.GetText(LastSaveKey) != filename)
         {
             Settings.SetText(LastSaveKey, filename);
             Settings.Save();
         }
+
+        return true;
+    }
+
+    /// <summary>
+    /// The save a start continues: the last save when its file is there, else the most recently
+    /// written save file in the data folder, else the last save's name (a new game under it), or
+    /// the default name when that name is none a save can have.
+    /// </summary>
+    public static string ChooseSave(string fallback)
+    {
+        string last = GetLastSave();
+        if (SaveNames.IsSafe(last) && Files.Exists(last))
+        {
+            return last;
+        }
+
+        string? found = Files.ListSaves().FirstOrDefault();
+        string name = found ?? (SaveNames.IsSafe(last) ? last : fallback);
+        if (found != null || (last.Length > 0 && name != last))
+        {
+            Log.Warning($"The last save \"{last}\" is not in the data folder; the game goes on with \"{name}\"");
+        }
+
+        return name;
     }
 
     /// <summary>Forgets which save was loaded, so the next load reads the file again.</summary>
@@ -133,7 +179,7 @@ public static class SaveSystem
 
     public static bool IsSaving() => State.saving;
 
-    // Written through to the State.settings file only when it changes, so State.saving often costs nothing more.
+    // Written through to the settings file only when it changes, so saving often costs nothing more.
     private static void SetStartFlag(int value)
     {
         if (!Settings.HasKey(StartKey) || Settings.GetInt(StartKey) != value)
@@ -144,5 +190,5 @@ public static class SaveSystem
     }
 
     private static InvalidOperationException NotConfigured() =>
-        new("SaveSystem.Configure must be called with the data folder and State.settings store before saves are used");
+        new("SaveSystem.Configure must be called with the data folder and settings store before saves are used");
 }

@@ -23,6 +23,10 @@ internal abstract class SaveType<T>
     public T Read(SaveFileReader reader, ClassRecord holder, string name) =>
         holder.HasMember(name) ? ReadPresent(reader, holder, name) : Missing;
 
+    /// <summary>The value of member <paramref name="name"/>, or <paramref name="missing"/> when the stream lacks it.</summary>
+    public T Read(SaveFileReader reader, ClassRecord holder, string name, T missing) =>
+        holder.HasMember(name) ? ReadPresent(reader, holder, name) : missing;
+
     /// <summary>A map key, which must be present.</summary>
     public virtual T ReadKey(SaveFileReader reader, ClassRecord holder, string name)
     {

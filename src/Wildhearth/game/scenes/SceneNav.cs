@@ -21,12 +21,18 @@ public static class SceneNav
 
     /// <summary>
     /// Records the scene and the entry the player is heading for, saves the record and loads that
-    /// scene; nothing without a current record or with an empty name.
+    /// scene; nothing without a current record or with an empty name, and nothing once the player
+    /// has died: the game ends where it is, and its deleted save stays deleted.
     /// </summary>
     public static void GoToLevel(string level_name, int entry_index)
     {
         if (!PlayerData.HasCurrent || level_name.Length == 0)
             return;
+        if (TheGame.Get()?.IsGameOver() == true)
+        {
+            Log.Info("The player has died: the way to " + level_name + " stays closed");
+            return;
+        }
         var pdata = PlayerData.Get();
         pdata.current_scene = level_name;
         pdata.current_entry_index = entry_index;

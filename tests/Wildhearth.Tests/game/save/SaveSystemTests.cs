@@ -176,6 +176,7 @@ public sealed class SaveSystemTests
     public void Saving_under_a_name_other_than_the_loaded_one_writes_nothing()
     {
         using var folder = new SaveTestFolder();
+        folder.Harness.ExpectError("Error Saving Data ");
         SaveSystem.Load("a");
 
         SaveSystem.SaveData("b");
