@@ -195,6 +195,8 @@ public class TheUI : Component, IWorldScreens
     {
         var pdata = PlayerData.Get();
         pdata.master_volume = pdata.master_volume > SoundOnVolume ? 0f : 1f;
+        if (PlayerSettings.Of(Host) is { HasVolumes: true } settings)
+            settings.MasterVolume = (int)MathF.Round(pdata.master_volume * 100f);
         TheAudio.Get()?.RefreshVolume();
     }
 
