@@ -19,7 +19,7 @@ public sealed class GameLauncherTests : IDisposable
     {
         var options = DesktopOptionsParser.Parse([.. args, "--data-dir", data]).Options!;
 
-        var host = new GameLauncher(options).CreateHost(new ManualInputBackend(), new AudioMixer(new SilentAudioBackend()), out string? problem);
+        var host = new GameLauncher(options).CreateHost(new ManualInputBackend(), new AudioMixer(new SilentAudioBackend()), null, out string? problem);
 
         Assert.True(host != null, problem);
         Assert.Equal(touch, TheGame.IsMobile(host));

@@ -55,7 +55,7 @@ public class MenuFocus : Component
     protected override void OnLateFrame()
     {
         GatherControls();
-        if (controls.Count == 0 || input == null)
+        if (controls.Count == 0 || input == null || MenuStack.Of(Host).KeysCaptured(Host))
         {
             focused = null;
             ShowRing();

@@ -10,6 +10,7 @@ namespace Wildhearth;
 public sealed class MenuStack
 {
     private readonly List<UIPanel> open = new();
+    private long capturedFrame = -1;
 
     /// <summary>The game's stack, made the first time it is asked for; the world drops it with the scene.</summary>
     public static MenuStack Of(SceneHost host)
@@ -31,6 +32,11 @@ public sealed class MenuStack
             return open.Count > 0 ? open[^1] : null;
         }
     }
+
+    /// <summary>A menu takes this frame's keys for itself (a key being bound): Escape and the menu keys do nothing else in it.</summary>
+    public void CaptureKeys(SceneHost host) => capturedFrame = host.Clock.FrameCount;
+
+    public bool KeysCaptured(SceneHost host) => capturedFrame == host.Clock.FrameCount;
 
     public void Push(UIPanel panel)
     {

@@ -5,7 +5,7 @@ namespace Wildhearth;
 /// <summary>The colours and sizes the menus are drawn with: the interface's warm panel, border, text and accent.</summary>
 public static class MenuStyle
 {
-    public static readonly Color4 Panel = Color4.FromHex("#2B2620E0");
+    public static readonly Color4 Panel = Color4.FromHex("#2B2620F5");
     public static readonly Color4 Border = Color4.FromHex("#C9A46A");
     public static readonly Color4 Text = Color4.FromHex("#F4EBDD");
     public static readonly Color4 MutedText = Color4.FromHex("#B8AC9C");

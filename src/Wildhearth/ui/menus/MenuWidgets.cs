@@ -10,6 +10,22 @@ namespace Wildhearth;
 /// </summary>
 public static class MenuWidgets
 {
+    /// <summary>
+    /// The root of a menu's own canvas (laid out at the menu size, never below scale 1), with a
+    /// group, drawn over the interfaces with a lower <paramref name="sortOrder"/>.
+    /// </summary>
+    public static SceneObject Canvas(SceneHost host, string name, int sortOrder)
+    {
+        var root = host.CreateObject(name);
+        var canvas = root.AddComponent<UICanvas>();
+        canvas.reference_resolution = new Vector2(MenuStyle.ReferenceWidth, MenuStyle.ReferenceHeight);
+        canvas.min_scale = 1f;
+        canvas.sort_order = sortOrder;
+        root.AddComponent<RectLayout>();
+        root.AddComponent<UIGroup>();
+        return root;
+    }
+
     /// <summary>A layout box at a fixed size, anchored at <paramref name="anchor"/> of its parent with its pivot there too.</summary>
     public static RectLayout Box(SceneHost host, Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 offset)
     {
