@@ -49,10 +49,10 @@ public sealed class KeySettingsPage
             rows.Add((name, keys));
         }
         float bottom = 24f + RowsPerPage * RowHeight + 6f;
-        MenuWidgets.Button(MenuWidgets.Box(host, t, "Previous", Vector2.Zero, new Vector2(90f, 28f), new Vector2(4f, bottom)), "< Back", () => Turn(-1), textSize: MenuStyle.BodyText);
+        MenuWidgets.Button(MenuWidgets.Box(host, t, "Previous", Vector2.Zero, new Vector2(90f, 28f), new Vector2(4f, bottom)), "<", () => Turn(-1), textSize: MenuStyle.BodyText);
         var pageBox = MenuWidgets.Box(host, t, "Page", Vector2.Zero, new Vector2(110f, 28f), new Vector2(100f, bottom));
         pageText = MenuWidgets.Text(pageBox, "", MenuStyle.SmallText, MenuStyle.MutedText, UITextAlignment.MiddleCenter);
-        MenuWidgets.Button(MenuWidgets.Box(host, t, "Next", Vector2.Zero, new Vector2(90f, 28f), new Vector2(216f, bottom)), "More >", () => Turn(1), textSize: MenuStyle.BodyText);
+        MenuWidgets.Button(MenuWidgets.Box(host, t, "Next", Vector2.Zero, new Vector2(90f, 28f), new Vector2(216f, bottom)), ">", () => Turn(1), textSize: MenuStyle.BodyText);
         MenuWidgets.Button(MenuWidgets.Box(host, t, "Reset", new Vector2(1f, 0f), new Vector2(150f, 28f), new Vector2(-4f, bottom)), "Default keys", ResetAll, textSize: MenuStyle.BodyText);
         Refresh();
     }
