@@ -26,6 +26,10 @@ public class MenuFocus : Component
     public SceneObject? scope;
 
     private readonly List<Widget> controls = new();
+
+    // Each menu's focus is kept while a menu over it is open, so closing that one comes back to it.
+    private readonly Dictionary<SceneObject, Widget> remembered = new();
+    private SceneObject? menu;
     private InputState? input;
     private Widget? focused;
     private RectLayout? ring;
@@ -62,7 +66,7 @@ public class MenuFocus : Component
             return;
         }
         if (focused == null || !controls.Contains(focused))
-            focused = controls[0];
+            focused = menu != null && remembered.TryGetValue(menu, out var kept) && controls.Contains(kept) ? kept : controls[0];
         if (input.MouseDelta != Vector2.Zero || input.GetMouseButtonDown(0))
             steering = false;
         var direction = Direction();
@@ -76,6 +80,8 @@ public class MenuFocus : Component
             steering = true;
             button.Click();
         }
+        if (menu != null && focused != null)
+            remembered[menu] = focused;
         ShowRing();
     }
 
@@ -83,6 +89,12 @@ public class MenuFocus : Component
     {
         controls.Clear();
         var root = MenuStack.Of(Host).Top?.Owner ?? (scope is { ActiveInHierarchy: true } s && Visible(s) ? s : null);
+        if (root != menu)
+        {
+            foreach (var gone in remembered.Keys.Where(k => k.IsDestroyed).ToList())
+                remembered.Remove(gone);
+            menu = root;
+        }
         if (root == null)
             return;
         foreach (var widget in root.GetComponentsInChildren<Widget>())
@@ -93,7 +105,7 @@ public class MenuFocus : Component
                 UISlider sl => sl.IsInteractable,
                 _ => false,
             };
-            if (usable && widget.IsActiveAndEnabled && widget.Rect.GroupAlpha > 0.5f && widget.Rect.ScreenRect.Width > 0f)
+            if (usable && widget.IsActiveAndEnabled && widget.Rect.ScreenRect.Width > 0f)
                 controls.Add(widget);
         }
     }
@@ -103,16 +115,20 @@ public class MenuFocus : Component
     private Vector2 Direction()
     {
         var d = Vector2.Zero;
-        if (input!.GetKey(KeyCode.GamepadDPadUp) || input.GetKey(KeyCode.UpArrow) || input.GetGamepadAxis(GamepadAxis.LeftY) > StickThreshold)
+        if (Pressed(KeyCode.GamepadDPadUp, KeyCode.UpArrow) || input!.GetGamepadAxis(GamepadAxis.LeftY) > StickThreshold)
             d.Y -= 1f;
-        if (input.GetKey(KeyCode.GamepadDPadDown) || input.GetKey(KeyCode.DownArrow) || input.GetGamepadAxis(GamepadAxis.LeftY) < -StickThreshold)
+        if (Pressed(KeyCode.GamepadDPadDown, KeyCode.DownArrow) || input!.GetGamepadAxis(GamepadAxis.LeftY) < -StickThreshold)
             d.Y += 1f;
-        if (input.GetKey(KeyCode.GamepadDPadLeft) || input.GetKey(KeyCode.LeftArrow) || input.GetGamepadAxis(GamepadAxis.LeftX) < -StickThreshold)
+        if (Pressed(KeyCode.GamepadDPadLeft, KeyCode.LeftArrow) || input!.GetGamepadAxis(GamepadAxis.LeftX) < -StickThreshold)
             d.X -= 1f;
-        if (input.GetKey(KeyCode.GamepadDPadRight) || input.GetKey(KeyCode.RightArrow) || input.GetGamepadAxis(GamepadAxis.LeftX) > StickThreshold)
+        if (Pressed(KeyCode.GamepadDPadRight, KeyCode.RightArrow) || input!.GetGamepadAxis(GamepadAxis.LeftX) > StickThreshold)
             d.X += 1f;
         return d;
     }
+
+    // Down as well as held: a tap shorter than a frame still moves the focus.
+    private bool Pressed(KeyCode pad, KeyCode key) =>
+        input!.GetKey(pad) || input.GetKey(key) || input.GetKeyDown(pad) || input.GetKeyDown(key);
 
     // A new direction moves at once; a held one repeats after a pause.
     private bool Step(Vector2 direction)
