@@ -142,10 +142,16 @@ public class PlayerControls : Component
             CancelCraftSubSelection();
     }
 
+    // Every held key of the action adds its direction, so a key and its arrow held together still clamp to one.
     private void AddIfHeld(KeyBindings keys, GameAction action, Vector3 direction)
     {
-        if (keys.Held(input!, action))
-            move += direction;
+        var binding = keys[action];
+        for (int place = 0; place < 3; place++)
+        {
+            var key = binding.At(place);
+            if (key != KeyCode.None && input!.GetKey(key))
+                move += direction;
+        }
     }
 
     // Outside the dead zone the stick's travel is spread over the whole range, so a gentle push walks slowly.

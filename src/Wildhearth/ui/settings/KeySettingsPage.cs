@@ -17,7 +17,7 @@ public sealed class KeySettingsPage
     private static readonly GameAction[] Actions = Enum.GetValues<GameAction>();
 
     private readonly SceneHost host;
-    private readonly KeyBindings bindings;
+    private KeyBindings bindings;
     private readonly Action<string, bool> say;
     private readonly List<(UIText Name, UIButton[] Keys)> rows = new();
     private readonly UIText pageText;
@@ -61,6 +61,14 @@ public sealed class KeySettingsPage
 
     /// <summary>Whether the page waits for a key to bind.</summary>
     public bool IsListening => listening != null;
+
+    /// <summary>Shows and changes <paramref name="live"/> from now on: the bindings the controls read.</summary>
+    public void Use(KeyBindings live)
+    {
+        bindings = live;
+        listening = null;
+        Refresh();
+    }
 
     public void Refresh()
     {

@@ -45,7 +45,7 @@ public class SettingsPanel : MenuPanel
     {
         sound?.Refresh();
         display?.Refresh();
-        keys?.Refresh();
+        keys?.Use(Bindings());
         base.Show(instant);
     }
 
@@ -85,7 +85,8 @@ public class SettingsPanel : MenuPanel
             keys?.Listen(Host.GetSystem<InputState>());
     }
 
-    // The live controls' bindings, so a rebinding is used at once; the title has none and keeps its own.
+    // The live controls' bindings, asked for at each opening (the controls may come after the panel), so a
+    // rebinding is used at once; the title has no controls and keeps bindings of its own.
     private KeyBindings Bindings() =>
         PlayerControls.Get()?.Bindings ?? KeyBindings.Load(Host.Services.Find<SettingsStore>());
 
