@@ -24,6 +24,12 @@ public enum GameAction
     Slot8,
     Slot9,
     Slot10,
+
+    /// <summary>Selects the nearest inventory slot before the selected one that holds an item.</summary>
+    SlotPrevious,
+
+    /// <summary>Selects the nearest inventory slot after the selected one that holds an item.</summary>
+    SlotNext,
     Pause,
     Craft,
 }

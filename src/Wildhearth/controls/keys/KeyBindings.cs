@@ -56,6 +56,8 @@ public sealed class KeyBindings
             [GameAction.Jump] = new(KeyCode.LeftControl, KeyCode.None, KeyCode.GamepadNorth),
             [GameAction.Pause] = new(KeyCode.Escape, KeyCode.None, KeyCode.GamepadStart),
             [GameAction.Craft] = new(KeyCode.C, KeyCode.None, KeyCode.GamepadSelect),
+            [GameAction.SlotPrevious] = new(KeyCode.None, KeyCode.None, KeyCode.GamepadLeftShoulder),
+            [GameAction.SlotNext] = new(KeyCode.None, KeyCode.None, KeyCode.GamepadRightShoulder),
         };
         for (int slot = 0; slot < 10; slot++)
             table[GameAction.Slot1 + slot] = new(slot < 9 ? KeyCode.Digit1 + slot : KeyCode.Digit0);
@@ -168,6 +170,8 @@ public sealed class KeyBindings
         GameAction.Jump => "Jump",
         GameAction.Pause => "Pause",
         GameAction.Craft => "Crafting",
+        GameAction.SlotPrevious => "Previous slot",
+        GameAction.SlotNext => "Next slot",
         _ => "Slot " + ((int)(action - GameAction.Slot1) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
     };
 
