@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Wildhearth.Runtime;
 
 namespace Wildhearth;
@@ -24,7 +25,7 @@ public sealed class DisplaySettingsPage
             return;
         Add(page, 0, "Full screen", () => settings.Fullscreen ? "On" : "Off", () => settings.Fullscreen = !settings.Fullscreen);
         Add(page, 1, "Window size", () => settings.WindowSize is { } size ? $"{size.Width} x {size.Height}" : "As opened",
-            () => settings.WindowSize = SettingsRows.Next(PlayerSettings.WindowSizes, settings.WindowSize ?? PlayerSettings.WindowSizes[^1]));
+            () => settings.WindowSize = SettingsRows.Next(PlayerSettings.WindowSizes, settings.WindowSize ?? OfferedBelow(host)));
         Add(page, 2, "Interface scale", () => settings.InterfaceScale.ToString(CultureInfo.InvariantCulture) + " %", () =>
         {
             settings.InterfaceScale = SettingsRows.Next(PlayerSettings.InterfaceScales, settings.InterfaceScale);
@@ -45,6 +46,14 @@ public sealed class DisplaySettingsPage
     {
         if (host.GetSystem<UIEventSystem>() is { } events)
             events.InterfaceScale = settings.InterfaceScale / 100f;
+    }
+
+    // Unset, the first press goes to the offered size after the one the window has now.
+    private static (int Width, int Height) OfferedBelow(SceneHost host)
+    {
+        var now = host.GetSystem<InputState>()?.ScreenSize ?? Vector2.Zero;
+        var below = PlayerSettings.WindowSizes.LastOrDefault(s => s.Width <= now.X + 0.5f && s.Height <= now.Y + 0.5f);
+        return below == default ? PlayerSettings.WindowSizes[^1] : below;
     }
 
     public static string ColourName(ColourPreset preset) => preset switch
