@@ -63,12 +63,6 @@ public class Destructible : WorldBehaviour
     /// <summary>The point attacks aim at; the object's position raised a little without it.</summary>
     public SceneObject? attack_center;
 
-    /// <summary>
-    /// The part that shakes on a hit (the model child of a tree); the whole object without it. Shaking
-    /// a part leaves the object's static collider in place, so the path grid is not rebuilt per hit.
-    /// </summary>
-    public SceneObject? shake_part;
-
     /// <summary>Effect created where it dies.</summary>
     public ObjectTemplate? death_fx;
 
@@ -172,7 +166,7 @@ public class Destructible : WorldBehaviour
     public void SpawnLoot(CraftData item, int quantity, float durability) => DestructibleLoot.Spawn(this, item, quantity, durability);
 
     /// <summary>Shakes about where it stands now for <paramref name="duration"/> seconds, then settles back.</summary>
-    public void ShakeFX(float intensity, float duration) => shake.Start(ShakeTransform().LocalPosition, intensity, duration);
+    public void ShakeFX(float intensity, float duration) => shake.Start(Transform.Position, intensity, duration);
 
     /// <summary>It can be attacked at all: not of attack group CantAttack, and alive.</summary>
     public bool CanBeAttacked() => attack_group != AttackGroup.CantAttack && !dead;
@@ -220,15 +214,10 @@ public class Destructible : WorldBehaviour
     protected override void OnWorldFrame()
     {
         if (shake.IsShaking)
-        {
-            var shaken = ShakeTransform();
-            shaken.LocalPosition = shake.Step(shaken.LocalPosition, Host.Clock.DeltaTime);
-        }
+            Transform.Position = shake.Step(Transform.Position, Host.Clock.DeltaTime);
     }
 
     protected override void OnDestroyed() => DestructibleSearch.Of(GameWorld.Of(Host)).Remove(this);
-
-    private Transform ShakeTransform() => shake_part is { IsDestroyed: false } part ? part.Transform : Transform;
 
     private bool IsSeen() => select != null && select.IsActive() && select.IsNearCamera(EffectRange);
 
