@@ -28,7 +28,8 @@ internal static class DestructibleLoot
     /// <summary>Every stored slot that holds a defined item spills with its quantity and durability; the storage stays in the record.</summary>
     public static void SpillStorage(Destructible destruct, PlayerData pdata)
     {
-        if (!destruct.HasUID() || pdata.GetStoredData(destruct.GetUID()) is not { } storage)
+        // Looked up without the record's lookup, which would add an empty storage for every felled tree.
+        if (!destruct.HasUID() || !pdata.stored_items.TryGetValue(destruct.GetUID(), out var storage))
             return;
         foreach (var slot in storage.items.Values.ToList())
         {
