@@ -62,6 +62,18 @@ internal sealed class CombatWorld : IDisposable
                     { "$type": "UniqueID" }, { "$type": "Selectable" },
                     { "$type": "Destructible", "hp": 30, "attack_group": "Ally" } ] }
                 """)
+            .With("Actions/gather.json", """{ "$type": "ActionDestroy", "id": "gather", "animation": "Take" }""")
+            .With("Actions/attack.json", """{ "$type": "ActionAttack", "id": "attack" }""")
+            .With("templates/twigs.json", """
+                { "name": "Twigs", "components": [
+                    { "$type": "UniqueID" }, { "$type": "Selectable", "actions": ["gather"] },
+                    { "$type": "Destructible", "hp": 1, "attack_group": "CantAttack", "loots": ["wood"] } ] }
+                """)
+            .With("templates/dummy.json", """
+                { "name": "Dummy", "components": [
+                    { "$type": "UniqueID" }, { "$type": "Selectable", "actions": ["attack"] },
+                    { "$type": "Destructible", "hp": 40 } ] }
+                """)
             .With("templates/spawned_rock.json", """
                 { "name": "Grown rock", "components": [
                     { "$type": "UniqueID" }, { "$type": "Selectable" },
@@ -104,7 +116,7 @@ internal sealed class CombatWorld : IDisposable
         """,
     ];
 
-    /// <summary>A placement of one of the fixture's templates ("tree", "rock", "target", "ally", "spawner") with its own uid.</summary>
+    /// <summary>A placement of one of the fixture's templates ("tree", "rock", "target", "ally", "spawner", "twigs", "dummy") with its own uid.</summary>
     public static string Place(string template, string uid, Vector3 at) =>
         $$"""{ "template": "{{template}}", "name": "{{uid}}", "unique_id": "{{uid}}", "position": {{Json(at)}} }""";
 
