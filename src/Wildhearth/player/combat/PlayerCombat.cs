@@ -130,7 +130,10 @@ internal sealed class PlayerCombat
             Shoot(target);
             return;
         }
-        if (target != null && !target.IsDestroyed && IsAttackTargetInRange())
+        // A target felled by an earlier strike of the same attack takes no more, and nothing is missed.
+        if (target == null || target.IsDestroyed || target.IsDead())
+            return;
+        if (IsAttackTargetInRange())
         {
             target.DealDamage(GetAttackDamage(target));
             character.TellAttackHit(target);
