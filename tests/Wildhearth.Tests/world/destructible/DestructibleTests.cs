@@ -90,10 +90,11 @@ public sealed class DestructibleTests
     }
 
     [Fact]
-    public void The_attack_key_picks_the_nearest_living_object_anyone_may_attack_never_an_ally_or_the_dead()
+    public void The_attack_key_picks_the_nearest_living_object_anyone_may_attack_never_an_ally_the_unattackable_or_the_dead()
     {
         using var world = new CombatWorld(
             CombatWorld.Place("ally", "friend", new Vector3(0f, 0f, 1.5f)),
+            CombatWorld.Place("twigs", "pile", new Vector3(-1f, 0f, -1f)),
             CombatWorld.Place("target", "fallen", new Vector3(1.8f, 0f, 0f)),
             CombatWorld.Place("target", "standing", new Vector3(-3f, 0f, 0f)),
             CombatWorld.Place("target", "beyond", new Vector3(0f, 0f, -4.5f)));
