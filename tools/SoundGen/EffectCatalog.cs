@@ -27,5 +27,9 @@ internal static class EffectCatalog
         ("arrow_impact.wav", CombatEffects.ArrowImpact),
         ("tree_fall.wav", CombatEffects.TreeFall),
         ("rock_break.wav", CombatEffects.RockBreak),
+        ("sow.wav", FarmEffects.Sow),
+        ("water.wav", FarmEffects.Water),
+        ("harvest.wav", FarmEffects.Harvest),
+        ("reel.wav", FarmEffects.Reel),
     ];
 }

@@ -25,7 +25,7 @@ public static class GameContent
     /// The saved kinds in re-creation order: dropped items first, then (as they join the game)
     /// constructions, plants and characters. The kinds hold no state of their own.
     /// </summary>
-    public static IReadOnlyList<ISavedKind> SavedKinds { get; } = [new DroppedItems()];
+    public static IReadOnlyList<ISavedKind> SavedKinds { get; } = [new DroppedItems(), new SowedPlants()];
 
     public static ContentStore CreateStore(string contentRoot)
     {

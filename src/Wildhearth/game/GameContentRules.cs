@@ -14,6 +14,8 @@ internal static class GameContentRules
     {
         store.AddRule(TemplateCarries<ItemData>(nameof(ItemData.item_prefab), d => d.item_prefab, typeof(Item)));
         store.AddRule(TemplateCarries<ItemData>(nameof(ItemData.projectile_prefab), d => d.projectile_prefab, typeof(Projectile)));
+        store.AddRule(TemplateCarries<PlantData>(nameof(PlantData.growth_stage_prefabs), d => d.growth_stage_prefabs, typeof(Plant)));
+        store.AddRule(TemplateCarries<PlantData>(nameof(PlantData.plant_prefab), d => d.plant_prefab, typeof(Plant)));
     }
 
     /// <summary>The rule that makes a startable game: there is a scene list with a scene to start in.</summary>
