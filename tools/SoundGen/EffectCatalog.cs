@@ -22,5 +22,7 @@ internal static class EffectCatalog
         ("fish_cast.wav", WaterEffects.FishCast),
         ("fire_crackle.wav", TextureEffects.FireCrackle),
         ("death.wav", ToneEffects.Death),
+        ("cook.wav", TextureEffects.Sizzle),
+        ("learn.wav", ToneEffects.Learn),
     ];
 }

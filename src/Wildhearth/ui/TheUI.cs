@@ -82,6 +82,9 @@ public class TheUI : Component, IWorldScreens
     /// <summary>Button that loads the last save.</summary>
     public UIButton? load_button;
 
+    /// <summary>Button that opens or closes the crafting menu; optional.</summary>
+    public UIButton? craft_button;
+
     /// <summary>Button that starts a new game.</summary>
     public UIButton? new_game_button;
 
@@ -187,8 +190,15 @@ public class TheUI : Component, IWorldScreens
     /// <summary>Fades to black, starts a fresh record and the world scene.</summary>
     public void OnClickNew() => ChangeGame(fresh: true);
 
-    /// <summary>Clears the selections; the craft bar's ToggleBar is called here.</summary>
-    public void OnClickCraft() => CancelSelection();
+    /// <summary>Clears the selections and opens or closes the crafting menu.</summary>
+    public void OnClickCraft()
+    {
+        CancelSelection();
+        CraftBar.Get()?.ToggleBar();
+    }
+
+    /// <summary>The crafting menu's recipe column, listed again.</summary>
+    public void RefreshCraftMenu() => CraftSubBar.Get()?.RefreshPanel();
 
     /// <summary>Switches the sound off when it is on, else fully on, and applies it.</summary>
     public void OnClickMusicToggle()
@@ -218,6 +228,7 @@ public class TheUI : Component, IWorldScreens
         Wire(new_game_button, OnClickNew);
         Wire(game_over_button, OnClickNew);
         Wire(speaker_btn, OnClickMusicToggle);
+        Wire(craft_button, OnClickCraft);
     }
 
     /// <summary>Every object of the scene exists by now, the player and the game loop among them: the player's hits flash the screen, the loop's saves show the save notice.</summary>
@@ -237,6 +248,8 @@ public class TheUI : Component, IWorldScreens
     {
         if (PausePressed())
             OnClickPause();
+        if (CraftPressed())
+            OnClickCraft();
         pause_panel?.SetVisible(TheGame.Get()?.IsPausedByPlayer() ?? false);
         ShowSpeakerFace();
         if (tps_cursor != null)
@@ -295,6 +308,10 @@ public class TheUI : Component, IWorldScreens
             return false;
         return (input?.GetKeyDown(KeyCode.Escape) ?? false) || (PlayerControls.Get()?.IsPressPause() ?? false);
     }
+
+    /// <summary>The craft key opens the menu only while the game runs and the player lives.</summary>
+    private bool CraftPressed() =>
+        (PlayerControls.Get()?.IsPressCraft() ?? false) && !IsOpen(game_over_panel) && !(TheGame.Get()?.IsPaused() ?? false);
 
     private void ShowSpeakerFace()
     {

@@ -5,7 +5,7 @@ namespace Wildhearth;
 
 /// <summary>
 /// Turns key presses into this frame's movement vector, camera-turn value and one-frame pressed
-/// flags (action, attack, jump, pause). It moves nothing itself: the avatar, the camera, build
+/// flags (action, attack, jump, pause, craft). It moves nothing itself: the avatar, the camera, build
 /// placement and the pause panel read what it publishes.
 /// </summary>
 public class PlayerControls : Component
@@ -35,6 +35,9 @@ public class PlayerControls : Component
     /// <summary>Turns the camera the other way.</summary>
     public KeyCode cam_rotate_right = KeyCode.E;
 
+    /// <summary>Opens or closes the crafting menu.</summary>
+    public KeyCode craft_key = KeyCode.C;
+
     /// <summary>Asks for the pause panel (or leaves it).</summary>
     public KeyCode pause_key = KeyCode.Escape;
 
@@ -44,6 +47,7 @@ public class PlayerControls : Component
     private bool press_attack;
     private bool press_jump;
     private bool press_pause;
+    private bool press_craft;
     private InputState? input;
 
     public static PlayerControls? Get() => GameWorld.Current?.Single<PlayerControls>();
@@ -64,6 +68,9 @@ public class PlayerControls : Component
 
     /// <summary>The pause key went down this frame; the pause panel reads it to pause or resume the game.</summary>
     public bool IsPressPause() => press_pause;
+
+    /// <summary>The craft key went down this frame; the interface root reads it to open or close the crafting menu.</summary>
+    public bool IsPressCraft() => press_craft;
 
     /// <summary>A vector no longer than 1, keeping its direction: diagonal input is not faster than straight input.</summary>
     internal static Vector3 ClampLength(Vector3 v)
@@ -90,7 +97,7 @@ public class PlayerControls : Component
     protected override void OnFrame()
     {
         move = Vector3.Zero;
-        press_action = press_attack = press_jump = press_pause = false;
+        press_action = press_attack = press_jump = press_pause = press_craft = false;
         rotate_cam = 0f;
         if (input == null)
             return;
@@ -114,6 +121,7 @@ public class PlayerControls : Component
         press_attack = input.GetKeyDown(attack_key1) || input.GetKeyDown(attack_key2);
         press_jump = input.GetKeyDown(jump_key);
         press_pause = input.GetKeyDown(pause_key);
+        press_craft = input.GetKeyDown(craft_key);
 
         if (press_action || press_attack)
             CancelCraftSubSelection();
@@ -125,8 +133,6 @@ public class PlayerControls : Component
             move += direction;
     }
 
-    /// <summary>An action or attack closes the crafting sub-menu: the crafting bar's CancelSubSelection is called here.</summary>
-    private static void CancelCraftSubSelection()
-    {
-    }
+    /// <summary>An action or attack closes the crafting menu's chosen recipe.</summary>
+    private static void CancelCraftSubSelection() => CraftBar.Get()?.CancelSubSelection();
 }

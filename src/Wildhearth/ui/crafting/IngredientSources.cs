@@ -1,0 +1,54 @@
+using Wildhearth.Runtime;
+
+namespace Wildhearth;
+
+/// <summary>
+/// Where the player gets an ingredient, read from the content: the item providers that hand it
+/// out, the scenes it lies about in, the merges (cooking, carving, filling) that make it and the
+/// recipes that craft it. One line a way, for the crafting menu's hints.
+/// </summary>
+public static class IngredientSources
+{
+    public static IReadOnlyList<string> Describe(SceneHost host, ItemData item)
+    {
+        var lines = new List<string>();
+        var store = host.Services.Find<ContentStore>();
+        if (store != null)
+        {
+            var providers = store.Templates
+                .Where(t => t.RootFieldValues(typeof(ItemProvider), nameof(ItemProvider.item)).Contains(item))
+                .Select(t => t.RootName)
+                .Distinct()
+                .OrderBy(n => n, StringComparer.Ordinal)
+                .ToList();
+            if (providers.Count > 0)
+                lines.Add("Picked from: " + string.Join(", ", providers));
+            if (item.item_prefab is { } pickup && store.ScenesPlacing(pickup) is { Count: > 0 } scenes)
+                lines.Add("Lying about in: " + string.Join(", ", scenes));
+        }
+        foreach (var other in ItemData.GetAll())
+        {
+            foreach (var action in other.actions)
+            {
+                if (Merge(action, other, item) is { } line && !lines.Contains(line))
+                    lines.Add(line);
+            }
+        }
+        if (item.craft_quantity >= 1 && (item.craftable || PlayerData.Get().IsIDUnlocked(item.id)) && item.craft_items.Count > 0)
+            lines.Add("Crafted from: " + string.Join(", ", item.GetCraftCost().craft_items.Select(p => $"{p.Value} {p.Key.title}")));
+        return lines;
+    }
+
+    /// <summary>The way a merge action of <paramref name="source"/> makes the item, if it does.</summary>
+    private static string? Merge(SAction action, ItemData source, ItemData item)
+    {
+        string with = action is MAction { merge_target: { } target } ? target.title : "";
+        return action switch
+        {
+            ActionCook cook when cook.cooked_item == item => $"Cook {source.title} on a lit {with.ToLowerInvariant()}",
+            ActionCut cut when cut.cut_item == item => $"Carve {source.title} with: {with}",
+            ActionFill fill when fill.filled_item == item => $"Fill {source.title} at: {with}",
+            _ => null,
+        };
+    }
+}
