@@ -1,3 +1,5 @@
+using Wildhearth.Runtime;
+
 namespace Wildhearth;
 
 /// <summary>
@@ -6,8 +8,16 @@ namespace Wildhearth;
 /// </summary>
 public class ActionCook : MAction
 {
+    /// <summary>Audio channel and volume of the cooking sound.</summary>
+    public const string CookChannel = "craft";
+
+    public const float CookVolume = 0.8f;
+
     /// <summary>What one raw food becomes.</summary>
     public ItemData? cooked_item;
+
+    /// <summary>Played as the food goes onto the fire; optional.</summary>
+    public AudioClip? cook_audio;
 
     /// <summary>Nothing changes when the inventory cannot take the cooked food.</summary>
     public override void DoAction(PlayerCharacter character, SlotRef slot, Selectable select)
@@ -18,5 +28,6 @@ public class ActionCook : MAction
         pdata.RemoveFromSlot(slot, 1);
         int to = pdata.AddItem(cooked_item.id, 1, cooked_item.durability);
         character.PlayTakeFX(select.GetPosition(), cooked_item, to);
+        TheAudio.Get()?.PlaySFX(CookChannel, cook_audio, CookVolume, true);
     }
 }
