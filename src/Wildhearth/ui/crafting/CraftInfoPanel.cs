@@ -62,7 +62,7 @@ public class CraftInfoPanel : UIPanel
             return;
         if (slot != null)
         {
-            slot.SetSlot(data, data.craft_quantity, 0f, true);
+            slot.SetSlot(data, data.craft_quantity, FreshDurability(data), true);
             slot.AnimateGain();
         }
         if (title != null)
@@ -90,7 +90,7 @@ public class CraftInfoPanel : UIPanel
                 lacking.Add($"{count - carried} {ingredient.title}");
             if (k < craft_slots.Count)
             {
-                craft_slots[k].SetSlot(ingredient, count, 0f, false);
+                craft_slots[k].SetSlot(ingredient, count, FreshDurability(ingredient), false);
                 craft_slots[k].ShowTitle();
                 craft_slots[k].GetComponent<CraftCostSlot>()?.ShowNeed(ingredient, carried, count);
             }
@@ -114,6 +114,9 @@ public class CraftInfoPanel : UIPanel
         }
         RefreshButton();
     }
+
+    /// <summary>A recipe shows what it makes as new: a food that spoils is not shown as spoilt.</summary>
+    public static float FreshDurability(CraftData data) => data is ItemData item ? item.durability : 0f;
 
     /// <summary>Bound to the craft button: crafts when the player can, then closes.</summary>
     public void OnClickCraft()

@@ -84,7 +84,7 @@ public class CraftSubBar : Component
         var player = PlayerCharacter.Get();
         for (int i = 0; i < list.Count && i < slots.Count; i++)
         {
-            slots[i].SetSlot(list[i], 1, 0f, false);
+            slots[i].SetSlot(list[i], 1, CraftInfoPanel.FreshDurability(list[i]), false);
             slots[i].SetDimmed(player == null || !player.CanCraft(list[i], true));
             slots[i].AnimateGain();
         }
