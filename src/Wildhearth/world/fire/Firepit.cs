@@ -57,9 +57,6 @@ public class Firepit : WorldBehaviour
     /// <summary>The fuel left, in game hours of burning.</summary>
     public float GetFuel() => fuel;
 
-    /// <summary>A fire just built starts with its start fuel.</summary>
-    public void OnFinishBuild() => fuel = start_fuel;
-
     /// <summary>The key the fuel is saved under: the uid and "_fire", or "" without a uid.</summary>
     public string GetFireUID() => unique_id is { } id && id.HasUID() ? id.unique_id + FireSuffix : "";
 
