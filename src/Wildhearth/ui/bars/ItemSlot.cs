@@ -142,6 +142,13 @@ public class ItemSlot : Component, IItemSlot
         Owner.SetActive(true);
     }
 
+    /// <summary>Shows a plain count in place of a weapon's damage or a worn item's armour (menus that list what a recipe yields).</summary>
+    public void ShowCount(int count)
+    {
+        if (value != null)
+            Write(value, count.ToString(), QuantityColor, count > 1);
+    }
+
     /// <summary>Greys the icon, or shows it in full colour again.</summary>
     public void SetDimmed(bool dimmed)
     {

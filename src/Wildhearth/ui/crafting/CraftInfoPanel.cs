@@ -63,6 +63,7 @@ public class CraftInfoPanel : UIPanel
         if (slot != null)
         {
             slot.SetSlot(data, data.craft_quantity, FreshDurability(data), true);
+            slot.ShowCount(data.craft_quantity);
             slot.AnimateGain();
         }
         if (title != null)

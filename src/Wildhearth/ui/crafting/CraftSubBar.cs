@@ -86,6 +86,7 @@ public class CraftSubBar : Component
         {
             slots[i].SetSlot(list[i], 1, CraftInfoPanel.FreshDurability(list[i]), false);
             slots[i].SetDimmed(player == null || !player.CanCraft(list[i], true));
+            slots[i].ShowCount(list[i].craft_quantity);
             slots[i].AnimateGain();
         }
     }

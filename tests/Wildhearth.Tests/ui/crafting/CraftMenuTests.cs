@@ -133,6 +133,19 @@ public sealed class CraftMenuTests : IDisposable
     }
 
     [Fact]
+    public void A_recipe_that_makes_several_shows_how_many_where_a_worn_item_would_show_its_armour()
+    {
+        PressCraftKey();
+        OpenCategory("Survival");
+        var torch = Sub.slots.First(s => s.Owner.ActiveSelf && s.GetCraftable()?.id == "torch");
+        Assert.Equal("2", torch.value!.text);
+        Assert.True(torch.value.Enabled);
+
+        OpenRecipe("torch");
+        Assert.Equal("2", Info.slot!.value!.text);
+    }
+
+    [Fact]
     public void Berries_are_said_to_come_from_berry_bushes_and_cooked_meat_from_cooking_raw_meat()
     {
         var berries = IngredientSources.Describe(game.Host, ItemData.Get("berries")!);
