@@ -101,10 +101,12 @@ public class CraftInfoPanel : UIPanel
         // A worn tool of the group stands in for the workstation, as in the cost check.
         bool near_missing = cost.craft_near is { } station && (player == null || (!player.IsNearGroup(station) && player.GetEquippedItemInGroup(station) == null));
         if (near_missing)
-            lacking.Add("a " + cost.craft_near!.title.ToLowerInvariant() + " nearby");
+            lacking.Add(WithArticle(cost.craft_near!.title.ToLowerInvariant()) + " nearby");
         if (k < craft_slots.Count && cost.craft_near is { } near)
         {
-            craft_slots[k].SetSlotCustom(near.icon, near.title, false);
+            // A group without an icon of its own is pictured by a definition of it (the axe, the workbench).
+            var picture = near.icon ?? ItemIcons.Of(Host, CraftData.GetAllInGroup(near).FirstOrDefault());
+            craft_slots[k].SetSlotCustom(picture, near.title, false);
             craft_slots[k].ShowTitle();
             craft_slots[k].GetComponent<CraftCostSlot>()?.ShowPlain(near_missing);
         }
@@ -115,6 +117,8 @@ public class CraftInfoPanel : UIPanel
         }
         RefreshButton();
     }
+
+    private static string WithArticle(string noun) => ("aeiou".Contains(noun.FirstOrDefault()) ? "an " : "a ") + noun;
 
     /// <summary>A recipe shows what it makes as new: a food that spoils is not shown as spoilt.</summary>
     public static float FreshDurability(CraftData data) => data is ItemData item ? item.durability : 0f;
