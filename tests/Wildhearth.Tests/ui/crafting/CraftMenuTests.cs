@@ -132,6 +132,26 @@ public sealed class CraftMenuTests : IDisposable
         Assert.Contains("Lying about in: Homestead, Forest", hint.text);
     }
 
+    [Theory]
+    [InlineData(false, "not nearby", false)]
+    [InlineData(true, "nearby", true)]
+    public void A_worn_axe_stands_in_for_the_axe_that_planks_are_split_with(bool worn, string near, bool craftable)
+    {
+        game.Record.AddItemAt("wood", 0, 1, 0f);
+        if (worn)
+            game.Record.EquipItem(ItemData.GetEquipIndex(EquipSlot.Hand), "stone_axe", 40f);
+        PressCraftKey();
+        OpenCategory("Building");
+        OpenRecipe("plank");
+
+        var axe = ShownCosts().Last();
+        Assert.Equal("Axe", axe.GetComponent<ItemSlot>()!.title!.text);
+        Assert.Equal(near, axe.count_text!.text);
+        Assert.Equal(craftable, Info.craft_btn!.interactable);
+        if (!worn)
+            Assert.Equal("Missing: an axe nearby", Info.status_text!.text);
+    }
+
     [Fact]
     public void A_recipe_that_makes_several_shows_how_many_where_a_worn_item_would_show_its_armour()
     {
