@@ -4,7 +4,8 @@ namespace Wildhearth;
 
 /// <summary>
 /// Where the player gets an ingredient, read from the content: the item providers that hand it
-/// out, the scenes it lies about in, the merges (cooking, carving, filling) that make it and the
+/// out, the objects that drop it when felled, mined or broken (and the tool they need), the scenes
+/// it lies about in, the merges (cooking, carving, filling) that make it and the
 /// recipes that craft it. One line a way, for the crafting menu's hints.
 /// </summary>
 public static class IngredientSources
@@ -17,12 +18,22 @@ public static class IngredientSources
         {
             var providers = store.Templates
                 .Where(t => t.RootFieldValues(typeof(ItemProvider), nameof(ItemProvider.item)).Contains(item))
-                .Select(t => t.RootName)
+                .Select(t => Named(t))
                 .Distinct()
                 .OrderBy(n => n, StringComparer.Ordinal)
                 .ToList();
             if (providers.Count > 0)
                 lines.Add("Picked from: " + string.Join(", ", providers));
+            var loot = store.Templates
+                .Where(t => DropsLoot(t, item))
+                .Select(t => t.RootFieldValues(typeof(Destructible), nameof(Destructible.required_item)).LastOrDefault() is GroupData tool
+                    ? $"{Named(t)} ({tool.title.ToLowerInvariant()})"
+                    : Named(t))
+                .Distinct()
+                .OrderBy(n => n, StringComparer.Ordinal)
+                .ToList();
+            if (loot.Count > 0)
+                lines.Add("Gathered from: " + string.Join(", ", loot));
             if (item.item_prefab is { } pickup && store.ScenesPlacing(pickup) is { Count: > 0 } scenes)
                 lines.Add("Lying about in: " + string.Join(", ", scenes));
         }
@@ -37,6 +48,21 @@ public static class IngredientSources
         if (item.craft_quantity >= 1 && (item.craftable || PlayerData.Get().IsIDUnlocked(item.id)) && item.craft_items.Count > 0)
             lines.Add("Crafted from: " + string.Join(", ", item.GetCraftCost().craft_items.Select(p => $"{p.Value} {p.Key.title}")));
         return lines;
+    }
+
+    /// <summary>The object's name as a player reads it: a bare file-like name ("rock_respawning") in words.</summary>
+    private static string Named(ObjectTemplate template)
+    {
+        string name = template.RootName.Replace('_', ' ');
+        return name.Length > 0 ? char.ToUpperInvariant(name[0]) + name[1..] : name;
+    }
+
+    /// <summary>Whether an object of the template drops the item when it is felled, mined or broken: always or by chance.</summary>
+    private static bool DropsLoot(ObjectTemplate template, ItemData item)
+    {
+        var always = template.RootFieldValues(typeof(Destructible), nameof(Destructible.loots)).LastOrDefault() as List<CraftData>;
+        var chance = template.RootFieldValues(typeof(Destructible), nameof(Destructible.loots_random)).LastOrDefault() as List<RandomLoot>;
+        return (always?.Contains(item) ?? false) || (chance?.Any(l => l.item == item && l.probability > 0f) ?? false);
     }
 
     /// <summary>The way a merge action of <paramref name="source"/> makes the item, if it does.</summary>

@@ -166,10 +166,12 @@ public sealed class CraftMenuTests : IDisposable
     }
 
     [Fact]
-    public void Berries_are_said_to_come_from_berry_bushes_and_cooked_meat_from_cooking_raw_meat()
+    public void Berries_are_said_to_come_from_berry_bushes_wood_from_felled_trees_and_cooked_meat_from_cooking_raw_meat()
     {
         var berries = IngredientSources.Describe(game.Host, ItemData.Get("berries")!);
         Assert.Contains("Picked from: Berry bush", berries);
+        var wood = IngredientSources.Describe(game.Host, ItemData.Get("wood")!);
+        Assert.Contains("Gathered from: Oak (axe), Pine (axe)", wood);
         var meat = IngredientSources.Describe(game.Host, ItemData.Get("cooked_meat")!);
         Assert.Contains("Cook Raw Meat on a lit fire", meat);
     }
