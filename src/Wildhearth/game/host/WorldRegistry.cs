@@ -3,13 +3,23 @@ using System.Numerics;
 namespace Wildhearth;
 
 /// <summary>
-/// The live objects of one kind in a running game, in the order they joined, with the searches
-/// every kind shares: the strictly nearest within a range (an object at exactly the range is not
-/// found, the earlier entry wins a tie, a filter may turn entries away) and the first with a uid.
+/// The live objects of one kind in a running game, with the searches every kind shares: the
+/// strictly nearest within a range (an object at exactly the range is not found, the entry that
+/// joined earlier wins a tie, a filter may turn entries away) and the earliest joined with a uid.
 /// </summary>
+/// <remarks>
+/// An entry leaving swaps the last one into its place, so joining and leaving cost the same with
+/// twenty entries or twenty thousand; the list is therefore not in joining order once an entry has
+/// left. Each entry keeps the number of its joining instead, and the searches compare those, so
+/// "earlier" keeps meaning the order the entries joined in (one that leaves and joins again is the
+/// latest).
+/// </remarks>
 public sealed class WorldRegistry<T> : IWorldRegistry where T : class
 {
     private readonly List<T> entries = new();
+    private readonly List<long> joined = new();
+    private readonly Dictionary<T, int> slots = new(ReferenceEqualityComparer.Instance);
+    private long nextJoin;
 
     public WorldRegistry(string name)
     {
@@ -20,49 +30,87 @@ public sealed class WorldRegistry<T> : IWorldRegistry where T : class
 
     public int Count => entries.Count;
 
-    /// <summary>The registry itself, not a copy, in joining order.</summary>
+    /// <summary>The registry itself, not a copy; in joining order only until an entry leaves.</summary>
     public IReadOnlyList<T> All => entries;
 
-    public void Add(T entry) => entries.Add(entry);
+    public bool Contains(T entry) => slots.ContainsKey(entry);
 
-    public void Remove(T entry) => entries.Remove(entry);
+    /// <summary>Joins the entry as the latest; an entry already in changes nothing.</summary>
+    public void Add(T entry)
+    {
+        if (!slots.TryAdd(entry, entries.Count))
+            return;
+        entries.Add(entry);
+        joined.Add(nextJoin++);
+    }
 
-    public void Clear() => entries.Clear();
+    /// <summary>Takes the entry out, moving the last entry into its place; one not in changes nothing.</summary>
+    public void Remove(T entry)
+    {
+        if (!slots.Remove(entry, out int slot))
+            return;
+        int last = entries.Count - 1;
+        if (slot != last)
+        {
+            var moved = entries[last];
+            entries[slot] = moved;
+            joined[slot] = joined[last];
+            slots[moved] = slot;
+        }
+        entries.RemoveAt(last);
+        joined.RemoveAt(last);
+    }
 
-    /// <summary>The nearest entry strictly closer (3D) than <paramref name="range"/>; the earlier wins a tie.</summary>
+    public void Clear()
+    {
+        entries.Clear();
+        joined.Clear();
+        slots.Clear();
+    }
+
+    /// <summary>The nearest entry strictly closer (3D) than <paramref name="range"/>; the earlier joined wins a tie.</summary>
     public T? Nearest(Vector3 pos, float range, Func<T, Vector3> position) =>
         Nearest(pos, range, position, 0, static (_, _, _) => true);
 
     /// <summary>
     /// The nearest entry strictly closer (3D) than <paramref name="range"/> that <paramref name="accepts"/>
-    /// (told the entry, the caller's state and the entry's distance); the earlier wins a tie.
+    /// (told the entry, the caller's state and the entry's distance); the earlier joined wins a tie.
     /// </summary>
     public T? Nearest<TState>(Vector3 pos, float range, Func<T, Vector3> position, TState state, Func<T, TState, float, bool> accepts)
     {
         float best = range;
+        long bestJoined = long.MaxValue;
         T? result = null;
-        foreach (var entry in entries)
+        for (int i = 0; i < entries.Count; i++)
         {
+            var entry = entries[i];
             float distance = Vector3.Distance(pos, position(entry));
-            if (distance < best && accepts(entry, state, distance))
+            bool closer = distance < best || (distance == best && result != null && joined[i] < bestJoined);
+            if (closer && accepts(entry, state, distance))
             {
                 result = entry;
                 best = distance;
+                bestJoined = joined[i];
             }
         }
         return result;
     }
 
-    /// <summary>The first entry whose uid is <paramref name="uid"/> (ordinal); none for an empty or missing uid.</summary>
+    /// <summary>The earliest joined entry whose uid is <paramref name="uid"/> (ordinal); none for an empty or missing uid.</summary>
     public T? ByUID(string? uid, Func<T, string> uidOf)
     {
         if (string.IsNullOrEmpty(uid))
             return null;
-        foreach (var entry in entries)
+        T? result = null;
+        long resultJoined = long.MaxValue;
+        for (int i = 0; i < entries.Count; i++)
         {
-            if (string.Equals(uidOf(entry), uid, StringComparison.Ordinal))
-                return entry;
+            if (joined[i] < resultJoined && string.Equals(uidOf(entries[i]), uid, StringComparison.Ordinal))
+            {
+                result = entries[i];
+                resultJoined = joined[i];
+            }
         }
-        return null;
+        return result;
     }
 }

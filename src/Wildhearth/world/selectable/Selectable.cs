@@ -122,7 +122,8 @@ public class Selectable : Component, IHasGroups
 
     /// <summary>
     /// Switches the object on or off for distance: the whole scene object, or only its own
-    /// behaviours; with <see cref="always_run_scripts"/> only this component. Off, it is out of every search.
+    /// behaviours and those of its children; with <see cref="always_run_scripts"/> only this
+    /// component. Off, it is out of every search.
     /// </summary>
     public void SetActive(bool visible, bool whole_object)
     {
@@ -215,7 +216,7 @@ public class Selectable : Component, IHasGroups
         SelectableSearch.All(world).Add(this);
         SelectableSearch.Active(world).Add(this);
         is_active = true;
-        scripts.AddRange(Owner.GetComponents<Component>().Where(IsGameBehaviour));
+        CollectScripts(Owner);
         active_groups.AddRange(groups);
     }
 
@@ -233,7 +234,26 @@ public class Selectable : Component, IHasGroups
         SelectableSearch.Active(world).Remove(this);
     }
 
-    /// <summary>The game's own behaviours; the platform's bodies, shapes and renderers keep running for distance.</summary>
+    /// <summary>
+    /// The game's own behaviours of the object and of its children (an item's bobbing model), down
+    /// to any child that is a selectable of its own and switches for itself; the platform's bodies,
+    /// shapes and renderers keep running for distance. Switched off, they leave the frame's call
+    /// lists, so a far object costs nothing per frame.
+    /// </summary>
+    private void CollectScripts(SceneObject obj)
+    {
+        foreach (var component in obj.Components)
+        {
+            if (!component.IsDestroyed && IsGameBehaviour(component))
+                scripts.Add(component);
+        }
+        foreach (var child in obj.Transform.Children)
+        {
+            if (child.Owner.GetComponent<Selectable>() == null)
+                CollectScripts(child.Owner);
+        }
+    }
+
     private static bool IsGameBehaviour(Component c) => c.GetType().Assembly != typeof(Component).Assembly;
 
     private void SetHovered(bool hovered)
