@@ -60,6 +60,10 @@ public abstract class Component
     internal bool CallsFrame { get; set; }
     internal bool CallsLateFrame { get; set; }
 
+    /// <summary>Whether the component's type declares the activation calls, and the destruction call; the others are not made.</summary>
+    internal bool HearsActivation { get; set; }
+    internal bool HearsDestruction { get; set; }
+
     internal void Attach(SceneObject target) => owner = target;
 
     public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();

@@ -65,7 +65,8 @@ internal sealed class ComponentLifecycle
             Version++;
             c.ActivationSignalled = true;
             JoinCalls(c);
-            Invoke(c, static x => x.OnActivated(), nameof(Component.OnActivated));
+            if (c.HearsActivation)
+                Invoke(c, static x => x.OnActivated(), nameof(Component.OnActivated));
             QueueFirstFrame(c);
         }
         else if (!now && c.ActivationSignalled)
@@ -73,7 +74,8 @@ internal sealed class ComponentLifecycle
             Version++;
             c.ActivationSignalled = false;
             LeaveCalls(c);
-            Invoke(c, static x => x.OnDeactivated(), nameof(Component.OnDeactivated));
+            if (c.HearsActivation)
+                Invoke(c, static x => x.OnDeactivated(), nameof(Component.OnDeactivated));
         }
     }
 
@@ -84,10 +86,6 @@ internal sealed class ComponentLifecycle
         {
             if (c.IsDestroyed)
                 continue;
-            var overrides = OverridesOf(c.GetType());
-            c.CallsPhysicsStep = overrides.PhysicsStep;
-            c.CallsFrame = overrides.Frame;
-            c.CallsLateFrame = overrides.LateFrame;
             c.JoinOrder = nextJoin++;
             c.JoinedCalls = true;
             if (c.IsActiveAndEnabled)
@@ -125,9 +123,11 @@ internal sealed class ComponentLifecycle
             if (c.ActivationSignalled)
             {
                 c.ActivationSignalled = false;
-                Invoke(c, static x => x.OnDeactivated(), nameof(Component.OnDeactivated));
+                if (c.HearsActivation)
+                    Invoke(c, static x => x.OnDeactivated(), nameof(Component.OnDeactivated));
             }
-            Invoke(c, static x => x.OnDestroyed(), nameof(Component.OnDestroyed));
+            if (c.HearsDestruction)
+                Invoke(c, static x => x.OnDestroyed(), nameof(Component.OnDestroyed));
             LeaveCalls(c);
             LiveCount--;
         }
@@ -156,6 +156,12 @@ internal sealed class ComponentLifecycle
     {
         if (c.IsDestroyed || c.Created)
             return;
+        var overrides = OverridesOf(c.GetType());
+        c.CallsPhysicsStep = overrides.PhysicsStep;
+        c.CallsFrame = overrides.Frame;
+        c.CallsLateFrame = overrides.LateFrame;
+        c.HearsActivation = overrides.Activation;
+        c.HearsDestruction = overrides.Destruction;
         c.Created = true;
         LiveCount++;
         joining.Add(c);
@@ -215,7 +221,9 @@ internal sealed class ComponentLifecycle
             overrides = new LifecycleOverrides(
                 Overrides(type, nameof(Component.OnPhysicsStep)),
                 Overrides(type, nameof(Component.OnFrame)),
-                Overrides(type, nameof(Component.OnLateFrame)));
+                Overrides(type, nameof(Component.OnLateFrame)),
+                Declares(type, nameof(Component.OnActivated)) || Declares(type, nameof(Component.OnDeactivated)),
+                Declares(type, nameof(Component.OnDestroyed)));
             overridesByType[type] = overrides;
         }
         return overrides;
@@ -232,5 +240,10 @@ internal sealed class ComponentLifecycle
         return relay == null || relay.Relays.Any(name => type.GetMethod(name, InstanceMethods, Type.EmptyTypes) is { } relayed && relayed.DeclaringType != info.DeclaringType);
     }
 
-    private readonly record struct LifecycleOverrides(bool PhysicsStep, bool Frame, bool LateFrame);
+    // A call no class below Component declares does nothing, so it is not made: switching off or
+    // destroying thousands of plain components then costs only the bookkeeping.
+    private static bool Declares(Type type, string method) =>
+        type.GetMethod(method, InstanceMethods, Type.EmptyTypes) is { } info && info.DeclaringType != typeof(Component);
+
+    private readonly record struct LifecycleOverrides(bool PhysicsStep, bool Frame, bool LateFrame, bool Activation, bool Destruction);
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Wildhearth.Tests.game.host;
@@ -39,6 +40,40 @@ public sealed class WorldRegistryTests
         var registry = Registry(new Spot("first", Vector3.Zero), new Spot("second", Vector3.One), new Spot("", Vector3.One));
 
         Assert.Equal(expected, registry.ByUID(uid, static s => s.Uid)?.Uid);
+    }
+
+    /// <summary>
+    /// Steps are "+name x" (joins, at x on the X axis; a name joining again becomes the latest)
+    /// and "-name" (leaves, the last entry moving into its place). Every spot bears the same uid,
+    /// so the uid lookup answers the earliest joined of those present.
+    /// </summary>
+    [Theory]
+    [InlineData("+A 1; +B -1", "A", "A", "A B")]
+    [InlineData("+A 1; +B -1; -A; +A 1", "B", "B", "A B")]
+    [InlineData("+A 1; +B -1; +C 1; -A", "B", "B", "B C")]
+    [InlineData("+A 1; +B 2; +C -1; +D 1; -A", "C", "B", "B C D")]
+    [InlineData("+A 1; +B -1; +C 1; -B; -A; +B -1", "C", "C", "B C")]
+    [InlineData("+A 3; +B 1; -B; +B 2; +C -2", "B", "A", "A B C")]
+    [InlineData("+A 1; +A 1; -A", "-", "-", "")]
+    [InlineData("+A 1; +B -1; -A; -B; -B", "-", "-", "")]
+    public void After_entries_leave_and_join_again_the_earlier_joined_still_wins_a_tie(string steps, string nearest, string earliest, string listed)
+    {
+        var registry = new WorldRegistry<Spot>("spots");
+        var spots = new Dictionary<string, Spot>();
+        foreach (var step in steps.Split(';', StringSplitOptions.TrimEntries))
+        {
+            var words = step.Split(' ');
+            string name = words[0][1..];
+            if (words[0][0] == '+')
+                registry.Add(spots.TryGetValue(name, out var known) ? known : spots[name] = new Spot(name, new Vector3(float.Parse(words[1], CultureInfo.InvariantCulture), 0f, 0f)));
+            else
+                registry.Remove(spots[name]);
+        }
+
+        Assert.Equal(nearest, registry.Nearest(Vector3.Zero, 10f, At)?.Uid ?? "-");
+        Assert.Equal(earliest, registry.ByUID("same", static _ => "same")?.Uid ?? "-");
+        Assert.Equal(listed, string.Join(' ', registry.All.Select(s => s.Uid).Order()));
+        Assert.All(spots.Values, s => Assert.Equal(registry.All.Contains(s), registry.Contains(s)));
     }
 
     private static WorldRegistry<Spot> Registry(params Spot[] spots)
