@@ -12,7 +12,8 @@ namespace Wildhearth;
 /// twenty entries or twenty thousand; the list is therefore not in joining order once an entry has
 /// left. Each entry keeps the number of its joining instead, and the searches compare those, so
 /// "earlier" keeps meaning the order the entries joined in (one that leaves and joins again is the
-/// latest).
+/// latest). An <see cref="IRegistryMember"/> keeps its place itself; other entries' places are
+/// kept in a map here.
 /// </remarks>
 public sealed class WorldRegistry<T> : IWorldRegistry where T : class
 {
@@ -33,13 +34,14 @@ public sealed class WorldRegistry<T> : IWorldRegistry where T : class
     /// <summary>The registry itself, not a copy; in joining order only until an entry leaves.</summary>
     public IReadOnlyList<T> All => entries;
 
-    public bool Contains(T entry) => slots.ContainsKey(entry);
+    public bool Contains(T entry) => SlotOf(entry) >= 0;
 
     /// <summary>Joins the entry as the latest; an entry already in changes nothing.</summary>
     public void Add(T entry)
     {
-        if (!slots.TryAdd(entry, entries.Count))
+        if (SlotOf(entry) >= 0)
             return;
+        SetSlot(entry, entries.Count);
         entries.Add(entry);
         joined.Add(nextJoin++);
     }
@@ -47,15 +49,17 @@ public sealed class WorldRegistry<T> : IWorldRegistry where T : class
     /// <summary>Takes the entry out, moving the last entry into its place; one not in changes nothing.</summary>
     public void Remove(T entry)
     {
-        if (!slots.Remove(entry, out int slot))
+        int slot = SlotOf(entry);
+        if (slot < 0)
             return;
+        ForgetSlot(entry);
         int last = entries.Count - 1;
         if (slot != last)
         {
             var moved = entries[last];
             entries[slot] = moved;
             joined[slot] = joined[last];
-            slots[moved] = slot;
+            SetSlot(moved, slot);
         }
         entries.RemoveAt(last);
         joined.RemoveAt(last);
@@ -63,6 +67,11 @@ public sealed class WorldRegistry<T> : IWorldRegistry where T : class
 
     public void Clear()
     {
+        foreach (var entry in entries)
+        {
+            if (entry is IRegistryMember member)
+                member.RegistrySlots.Remove(this);
+        }
         entries.Clear();
         joined.Clear();
         slots.Clear();
@@ -112,5 +121,28 @@ public sealed class WorldRegistry<T> : IWorldRegistry where T : class
             }
         }
         return result;
+    }
+
+    private int SlotOf(T entry)
+    {
+        if (entry is IRegistryMember member)
+            return member.RegistrySlots.TryGet(this, out int own) ? own : -1;
+        return slots.TryGetValue(entry, out int slot) ? slot : -1;
+    }
+
+    private void SetSlot(T entry, int slot)
+    {
+        if (entry is IRegistryMember member)
+            member.RegistrySlots.Set(this, slot);
+        else
+            slots[entry] = slot;
+    }
+
+    private void ForgetSlot(T entry)
+    {
+        if (entry is IRegistryMember member)
+            member.RegistrySlots.Remove(this);
+        else
+            slots.Remove(entry);
     }
 }

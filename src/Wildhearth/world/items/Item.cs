@@ -9,7 +9,7 @@ namespace Wildhearth;
 /// </summary>
 [RequireSibling(typeof(Selectable))]
 [RequireSibling(typeof(UniqueID))]
-public class Item : WorldBehaviour
+public class Item : WorldBehaviour, IRegistryMember
 {
     /// <summary>The audio channel the take sound plays on, and its volume.</summary>
     public const string TakeChannel = "item";
@@ -41,6 +41,9 @@ public class Item : WorldBehaviour
 
     private Selectable? selectable;
     private UniqueID? unique_id;
+    private RegistrySlots registrySlots;
+
+    ref RegistrySlots IRegistryMember.RegistrySlots => ref registrySlots;
 
     /// <summary>
     /// Puts a new item into the world of the current scene: its dropped-item record first, then the

@@ -9,7 +9,7 @@ namespace Wildhearth;
 /// Hover is told by the pointer controls to the few objects under the pointer, so a selectable has
 /// no work of its own per frame.
 /// </summary>
-public class Selectable : Component, IHasGroups
+public class Selectable : Component, IHasGroups, IRegistryMember
 {
     /// <summary>Distance (3D) from the object within which the player can use it.</summary>
     public float use_range = 2f;
@@ -47,6 +47,8 @@ public class Selectable : Component, IHasGroups
     private UniqueID? unique_id;
     private bool is_hovered;
     private bool is_active = true;
+    private RegistrySlots registrySlots;
+    private WorldRegistry<Selectable>? activeRegistry;
 
     /// <summary>Told when the player clicks the object.</summary>
     public event Action? onSelect;
@@ -85,6 +87,8 @@ public class Selectable : Component, IHasGroups
 
     /// <summary>The registry of every live selectable itself, in creation order.</summary>
     public static IReadOnlyList<Selectable> GetAll() => GameWorld.Current is { } world ? SelectableSearch.All(world).All : [];
+
+    ref RegistrySlots IRegistryMember.RegistrySlots => ref registrySlots;
 
     /// <summary>Tells the click listeners; the player calls it when the object is clicked outside build mode.</summary>
     public void Select() => onSelect?.Invoke();
@@ -137,12 +141,12 @@ public class Selectable : Component, IHasGroups
         {
             foreach (var script in scripts)
             {
-                if (!script.IsDestroyed)
+                if (script != this && !script.IsDestroyed)
                     script.Enabled = visible;
             }
         }
         SetHovered(false);
-        var active = SelectableSearch.Active(GameWorld.Of(Host));
+        var active = activeRegistry ??= SelectableSearch.Active(GameWorld.Of(Host));
         if (visible)
             active.Add(this);
         else
@@ -244,8 +248,11 @@ public class Selectable : Component, IHasGroups
     {
         foreach (var component in obj.Components)
         {
-            if (!component.IsDestroyed && IsGameBehaviour(component))
-                scripts.Add(component);
+            if (component.IsDestroyed || !IsGameBehaviour(component))
+                continue;
+            scripts.Add(component);
+            if (!always_run_scripts && component is WorldBehaviour behaviour)
+                behaviour.SwitchedBy(this);
         }
         foreach (var child in obj.Transform.Children)
         {

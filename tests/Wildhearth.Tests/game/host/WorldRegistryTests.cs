@@ -58,22 +58,43 @@ public sealed class WorldRegistryTests
     [InlineData("+A 1; +B -1; -A; -B; -B", "-", "-", "")]
     public void After_entries_leave_and_join_again_the_earlier_joined_still_wins_a_tie(string steps, string nearest, string earliest, string listed)
     {
-        var registry = new WorldRegistry<Spot>("spots");
-        var spots = new Dictionary<string, Spot>();
+        // Plain entries keep their places in the registry; members keep them themselves, here in three registries at once.
+        var plain = new WorldRegistry<Spot>("spots");
+        var members = Enumerable.Range(0, 3).Select(i => new WorldRegistry<MemberSpot>($"members {i}")).ToList();
+        var spots = new Dictionary<string, (Spot Plain, MemberSpot Member)>();
         foreach (var step in steps.Split(';', StringSplitOptions.TrimEntries))
         {
             var words = step.Split(' ');
             string name = words[0][1..];
+            if (!spots.TryGetValue(name, out var spot))
+            {
+                var at = new Vector3(float.Parse(words[1], CultureInfo.InvariantCulture), 0f, 0f);
+                spots[name] = spot = (new Spot(name, at), new MemberSpot(name, at));
+            }
             if (words[0][0] == '+')
-                registry.Add(spots.TryGetValue(name, out var known) ? known : spots[name] = new Spot(name, new Vector3(float.Parse(words[1], CultureInfo.InvariantCulture), 0f, 0f)));
+                plain.Add(spot.Plain);
             else
-                registry.Remove(spots[name]);
+                plain.Remove(spot.Plain);
+            foreach (var registry in members)
+            {
+                if (words[0][0] == '+')
+                    registry.Add(spot.Member);
+                else
+                    registry.Remove(spot.Member);
+            }
         }
 
-        Assert.Equal(nearest, registry.Nearest(Vector3.Zero, 10f, At)?.Uid ?? "-");
-        Assert.Equal(earliest, registry.ByUID("same", static _ => "same")?.Uid ?? "-");
-        Assert.Equal(listed, string.Join(' ', registry.All.Select(s => s.Uid).Order()));
-        Assert.All(spots.Values, s => Assert.Equal(registry.All.Contains(s), registry.Contains(s)));
+        Assert.Equal(nearest, plain.Nearest(Vector3.Zero, 10f, At)?.Uid ?? "-");
+        Assert.Equal(earliest, plain.ByUID("same", static _ => "same")?.Uid ?? "-");
+        Assert.Equal(listed, string.Join(' ', plain.All.Select(s => s.Uid).Order()));
+        Assert.All(spots.Values, s => Assert.Equal(plain.All.Contains(s.Plain), plain.Contains(s.Plain)));
+        foreach (var registry in members)
+        {
+            Assert.Equal(nearest, registry.Nearest(Vector3.Zero, 10f, static s => s.Position)?.Uid ?? "-");
+            Assert.Equal(earliest, registry.ByUID("same", static _ => "same")?.Uid ?? "-");
+            Assert.Equal(listed, string.Join(' ', registry.All.Select(s => s.Uid).Order()));
+            Assert.All(spots.Values, s => Assert.Equal(registry.All.Contains(s.Member), registry.Contains(s.Member)));
+        }
     }
 
     private static WorldRegistry<Spot> Registry(params Spot[] spots)
@@ -85,4 +106,15 @@ public sealed class WorldRegistryTests
     }
 
     private sealed record Spot(string Uid, Vector3 Position);
+
+    private sealed class MemberSpot(string uid, Vector3 position) : IRegistryMember
+    {
+        private RegistrySlots slots;
+
+        public string Uid { get; } = uid;
+
+        public Vector3 Position { get; } = position;
+
+        public ref RegistrySlots RegistrySlots => ref slots;
+    }
 }
