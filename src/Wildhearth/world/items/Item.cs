@@ -73,7 +73,7 @@ public class Item : WorldBehaviour, IRegistryMember
     /// <summary>The first live item with that uid; none for an empty uid.</summary>
     public static Item? GetByUID(string? uid) => ItemRegistry.ByUID(uid);
 
-    /// <summary>Every live item, in order of creation: the registry itself.</summary>
+    /// <summary>Every live item: the registry itself, in order of creation only until an item leaves.</summary>
     public static IReadOnlyList<Item> GetAll() => GameWorld.Current is { } world ? ItemRegistry.Of(world).All : [];
 
     /// <summary>The object is active and the inventory has room for the whole stack.</summary>

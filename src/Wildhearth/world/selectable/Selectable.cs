@@ -82,10 +82,10 @@ public class Selectable : Component, IHasGroups, IRegistryMember
     /// <summary>The first active object with that uid; none for an empty uid.</summary>
     public static Selectable? GetByUID(string? uid) => SelectableSearch.ByUID(uid);
 
-    /// <summary>The active registry itself, in activation order.</summary>
+    /// <summary>The active registry itself; in (re)activation order only until an entry leaves (the searches keep that order for ties).</summary>
     public static IReadOnlyList<Selectable> GetAllActive() => GameWorld.Current is { } world ? SelectableSearch.Active(world).All : [];
 
-    /// <summary>The registry of every live selectable itself, in creation order.</summary>
+    /// <summary>The registry of every live selectable itself; in creation order only until an entry leaves.</summary>
     public static IReadOnlyList<Selectable> GetAll() => GameWorld.Current is { } world ? SelectableSearch.All(world).All : [];
 
     ref RegistrySlots IRegistryMember.RegistrySlots => ref registrySlots;
