@@ -106,15 +106,17 @@ public sealed class WorldRegistry<T> : IWorldRegistry where T : class
     }
 
     /// <summary>The earliest joined entry whose uid is <paramref name="uid"/> (ordinal); none for an empty or missing uid.</summary>
-    public T? ByUID(string? uid, Func<T, string> uidOf)
+    public T? ByUID(string? uid, Func<T, string> uidOf) =>
+        string.IsNullOrEmpty(uid) ? null : Earliest((uid, uidOf), static (entry, s) => string.Equals(s.uidOf(entry), s.uid, StringComparison.Ordinal));
+
+    /// <summary>The earliest joined entry that <paramref name="matches"/> (told the entry and the caller's state); none when no entry does.</summary>
+    public T? Earliest<TState>(TState state, Func<T, TState, bool> matches)
     {
-        if (string.IsNullOrEmpty(uid))
-            return null;
         T? result = null;
         long resultJoined = long.MaxValue;
         for (int i = 0; i < entries.Count; i++)
         {
-            if (joined[i] < resultJoined && string.Equals(uidOf(entries[i]), uid, StringComparison.Ordinal))
+            if (joined[i] < resultJoined && matches(entries[i], state))
             {
                 result = entries[i];
                 resultJoined = joined[i];
