@@ -106,9 +106,10 @@ internal sealed class BodyPose
         return this;
     }
 
+    /// <summary>Moves the spine by the offset, on top of what a crouch lowered it.</summary>
     public BodyPose Lift(float x, float y, float z)
     {
-        lift = new Vector3(x, y, z);
+        lift += new Vector3(x, y, z);
         return this;
     }
 

@@ -9,14 +9,18 @@ namespace Wildhearth;
 internal sealed class StrideMotion
 {
     private float phase;
+    private float pace;
 
     /// <summary>The smoothed share of full stride, 0 at rest to 1 at the run speed.</summary>
     public float Stride { get; private set; }
 
     public void Update(float dt, float speed, AvatarMotion settings, BodyPose into)
     {
-        float run = Math.Clamp((speed - settings.walk_speed) / MathF.Max(settings.run_speed - settings.walk_speed, 0.1f), 0f, 1f);
-        float walk = Math.Clamp(speed / MathF.Max(settings.walk_speed, 0.1f), 0f, 1f);
+        // The body moves in physics steps, so a frame between two steps sees no motion and the next twice as much:
+        // the gait follows a smoothed pace, while the cycle still advances with the distance actually walked.
+        pace += (speed - pace) * Easing.Follow(12f, dt);
+        float run = Math.Clamp((pace - settings.walk_speed) / MathF.Max(settings.run_speed - settings.walk_speed, 0.1f), 0f, 1f);
+        float walk = Math.Clamp(pace / MathF.Max(settings.walk_speed, 0.1f), 0f, 1f);
         float target = walk * 0.6f + run * 0.4f;
         Stride += (target - Stride) * Easing.Follow(6f, dt);
         phase = (phase + speed * dt * settings.strides_per_metre * MathF.Tau) % MathF.Tau;

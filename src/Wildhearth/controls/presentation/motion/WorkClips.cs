@@ -48,9 +48,9 @@ internal static class WorkClips
         .Key(1.2f, Ease.InOut, _ => { });
 
     private static BodyPose Reach(BodyPose p) => p
-        .Crouch(38f).Lift(0f, -0.04f, 0.04f).Lean(BodyJoint.Spine, 14f).Lean(BodyJoint.Chest, 36f, -8f).Lean(BodyJoint.Head, 10f)
-        .Limb(BodyJoint.ShoulderRight, 68f, 6f).Bend(BodyJoint.ElbowRight, 14f).Limb(BodyJoint.WristRight, 30f)
-        .Limb(BodyJoint.ShoulderLeft, 20f, 18f).Bend(BodyJoint.ElbowLeft, 35f);
+        .Crouch(50f).Lift(0f, -0.03f, 0.04f).Lean(BodyJoint.Spine, 18f).Lean(BodyJoint.Chest, 44f, -8f).Lean(BodyJoint.Head, -10f)
+        .Limb(BodyJoint.ShoulderRight, 72f, 6f).Bend(BodyJoint.ElbowRight, 5f).Limb(BodyJoint.WristRight, 30f)
+        .Limb(BodyJoint.ShoulderLeft, 50f, 18f).Bend(BodyJoint.ElbowLeft, 35f);
 
     private static void Raise(BodyPose p) => p
         .Crouch(6f).Lean(BodyJoint.Chest, 6f)
