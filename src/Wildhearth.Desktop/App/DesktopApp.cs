@@ -128,10 +128,13 @@ internal sealed class DesktopApp(DesktopOptions options)
             frame++;
             if (requestedScreenshot != null)
             {
-                Capture(requestedScreenshot);
+                bool captured = Capture(requestedScreenshot);
+                // The replay's own picture is the one asked for: the last frame does not replace it.
+                if (requestedScreenshot == options.ScreenshotPath)
+                    screenshotTaken |= captured;
                 requestedScreenshot = null;
             }
-            if (options.ScreenshotPath != null && options.Frames == frame)
+            if (options.ScreenshotPath != null && options.Frames == frame && !screenshotTaken)
                 screenshotTaken = Capture(options.ScreenshotPath);
             Raylib.EndDrawing();
             if (collectAfterLoad)

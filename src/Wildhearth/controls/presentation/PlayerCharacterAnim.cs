@@ -85,6 +85,7 @@ public sealed class PlayerCharacterAnim : Component
         character.onDamaged += OnDamaged;
         character.onDeath += OnDeath;
         character.onTriggerAnim += OnTriggerAnim;
+        character.onAttack += OnAttack;
         character.onJump += OnJump;
         character.onEatItem += OnEat;
     }
@@ -117,6 +118,7 @@ public sealed class PlayerCharacterAnim : Component
         character.onDamaged -= OnDamaged;
         character.onDeath -= OnDeath;
         character.onTriggerAnim -= OnTriggerAnim;
+        character.onAttack -= OnAttack;
         character.onJump -= OnJump;
         character.onEatItem -= OnEat;
     }
@@ -125,7 +127,7 @@ public sealed class PlayerCharacterAnim : Component
     /// An attack starts: the avatar's own trigger, or the ranged or melee trigger the visual of
     /// the item in the hand names, when it names one.
     /// </summary>
-    public void OnAttack(bool ranged)
+    public void OnAttack(Destructible? target, bool ranged)
     {
         string anim = attack_anim;
         if (character_equip?.GetEquippedItem(EquipSlot.Hand) is { } hand)

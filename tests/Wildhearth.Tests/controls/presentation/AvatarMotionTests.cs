@@ -6,7 +6,7 @@ namespace Wildhearth.Tests.controls.presentation;
 
 /// <summary>
 /// The shipped avatar's procedural motion at the homestead, through what the player does: taking
-/// the stone by the action key, eating from the slot menu, jumping, an attack swing; each changes
+/// the stone by the action key, eating from the slot menu, jumping, the attack key by a tree; each changes
 /// the pose and gives it back to the idle, and nothing snaps on the way.
 /// </summary>
 public sealed class AvatarMotionTests : IDisposable
@@ -94,27 +94,32 @@ public sealed class AvatarMotionTests : IDisposable
     }
 
     [Fact]
-    public void An_attack_with_the_axe_winds_the_hands_up_over_the_head_strikes_down_in_front_and_comes_back_to_rest()
+    public void The_attack_key_by_a_tree_with_the_axe_winds_the_hands_up_over_the_head_chops_in_front_and_comes_back_to_rest()
     {
-        game.Record.AddItemAt("axe", 0, 1, 80f);
-        game.Player.EquipItem(ItemData.Get("axe")!, 0);
-        game.Run(0.5f);
+        var axe = ItemData.Get("axe")!;
+        game.Record.EquipItem(ItemData.GetEquipIndex(EquipSlot.Hand), axe.id, axe.durability);
+        var oak = game.Host.Find("Yard oak")!.GetComponent<Destructible>()!;
+        game.WalkTo(oak.Transform.Position + new Vector3(0f, 0f, -1.4f));
+        int before = oak.hp;
         var hand = motion.hand_right!;
         var samples = new List<Vector3>();
 
-        game.Player.Owner.GetComponent<PlayerCharacterAnim>()!.OnAttack(false);
+        Press(KeyCode.LeftShift);
+        Assert.True(game.RunUntil(() => motion.Playing == "chop", 3f), "no chop started");
         Assert.True(game.RunUntil(() =>
         {
             samples.Add(body.Local(hand));
             return motion.Playing == null;
         }, 3f), "the swing never ended");
-        game.Run(0.5f);
+        game.Player.StopAction();
+        game.Run(1.5f);
 
         int top = samples.FindIndex(p => p.Y == samples.Max(s => s.Y));
         var strike = samples.Skip(top).MinBy(p => p.Y);
+        Assert.True(oak.hp < before, "the swing never hit the oak");
         Assert.True(samples[top].Y > 1.8f, $"the hands rose only to {samples[top].Y}");
         Assert.True(samples[top].Z < 0.1f, "the wind-up did not go back over the head");
-        Assert.True(strike.Z > 0.3f && strike.Y < 1.2f, $"the strike ended at {strike}, not low in front");
+        Assert.True(strike.Z > 0.3f && strike.Y < 1.3f, $"the strike ended at {strike}, not low in front");
         Assert.True(body.Local(hand).Y < 1f && motion.Playing == null, "the arm did not come back down");
     }
 

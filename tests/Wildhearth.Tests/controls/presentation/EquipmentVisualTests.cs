@@ -91,7 +91,7 @@ public sealed class EquipmentVisualTests : IDisposable
         game.Run(0.2f);
         var animator = game.Player.Owner.GetComponentInChildren<Animator>()!;
 
-        game.Player.Owner.GetComponent<PlayerCharacterAnim>()!.OnAttack(false);
+        game.Player.Owner.GetComponent<PlayerCharacterAnim>()!.OnAttack(null, false);
 
         Assert.True(equip.equipped_items.ContainsKey("stone"));
         Assert.Null(equip.GetEquippedItem(EquipSlot.Hand));
@@ -114,7 +114,7 @@ public sealed class EquipmentVisualTests : IDisposable
         var animator = game.Player.Owner.GetComponentInChildren<Animator>()!;
         var motion = animator.GetComponent<AvatarMotion>()!;
 
-        game.Player.Owner.GetComponent<PlayerCharacterAnim>()!.OnAttack(ranged);
+        game.Player.Owner.GetComponent<PlayerCharacterAnim>()!.OnAttack(null, ranged);
         Assert.True(animator.IsTriggerSet(expected));
         game.Host.Step(Homestead.Frame);
 
