@@ -84,6 +84,38 @@ public sealed class EquipmentVisualTests : IDisposable
         Assert.Empty(equip.equipped_items);
     }
 
+    [Theory]
+    [InlineData(null, null, 0.7f, 0.7f)]
+    [InlineData(0.3f, 1.1f, 0.3f, 1.1f)]
+    public void An_attack_is_timed_by_the_model_in_the_hand_or_else_by_the_avatar(float? windup, float? windout, float expectedWindup, float expectedWindout)
+    {
+        Equip("axe");
+        var axe = equip.GetEquippedItem(EquipSlot.Hand)!;
+        if (windup is float up && windout is float down)
+        {
+            axe.attack_windup = up;
+            axe.attack_windout = down;
+        }
+        else
+        {
+            Unequip("axe");
+        }
+
+        Assert.Equal(expectedWindup, game.Player.GetAttackWindup());
+        Assert.Equal(expectedWindout, game.Player.GetAttackWindout());
+    }
+
+    [Fact]
+    public void A_shot_starts_at_the_hand_that_holds_the_bow()
+    {
+        Equip("bow");
+        game.Run(0.5f);
+        var grip = game.Player.GetEquipAttach(EquipSlot.Hand, ItemData.Get("bow")!.equip_side)!;
+
+        Assert.Equal(grip.Transform.Position, game.Player.GetProjectileSpawnPos());
+        Assert.NotEqual(game.Player.Transform.Position + new Vector3(0f, 1f, 0f), game.Player.GetProjectileSpawnPos());
+    }
+
     [Fact]
     public void A_worn_item_without_an_equipped_template_has_no_visual_and_an_attack_keeps_the_avatars_own_trigger()
     {
