@@ -27,6 +27,8 @@ internal static class EffectCatalog
         ("arrow_impact.wav", CombatEffects.ArrowImpact),
         ("tree_fall.wav", CombatEffects.TreeFall),
         ("rock_break.wav", CombatEffects.RockBreak),
+        ("cook.wav", TextureEffects.Sizzle),
+        ("learn.wav", ToneEffects.Learn),
         ("sow.wav", FarmEffects.Sow),
         ("water.wav", FarmEffects.Water),
         ("harvest.wav", FarmEffects.Harvest),
