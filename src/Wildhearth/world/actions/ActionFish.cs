@@ -18,7 +18,9 @@ public class ActionFish : SAction
     public override void DoAction(PlayerCharacter character, Selectable select)
     {
         character.FaceTorward(select.GetPosition());
-        if (select.GetComponent<ItemProvider>() is { } provider && provider.HasItem())
+        // A cast while the avatar is still busy or fishing is not made, so it makes no splash either.
+        if (select.GetComponent<ItemProvider>() is { } provider && provider.HasItem()
+            && !character.IsDoingAction() && !character.IsFishing())
         {
             character.FishItem(provider, 1);
             TheAudio.Get()?.PlaySFX(ItemProvider.TakeChannel, cast_audio, Item.TakeVolume, true);

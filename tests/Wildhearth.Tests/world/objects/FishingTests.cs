@@ -21,7 +21,7 @@ public sealed class FishingTests : IDisposable
     }
 
     [Fact]
-    public void With_the_rod_a_fish_bites_after_the_wait_and_goes_into_the_inventory_from_the_spot()
+    public void With_the_rod_a_fish_bites_after_the_wait_and_goes_into_the_inventory_from_the_spot_and_a_second_cast_meanwhile_catches_nothing()
     {
         farm.Hold("fishing_rod");
         var spot = Spot();
@@ -32,7 +32,9 @@ public sealed class FishingTests : IDisposable
         farm.Home.WalkTo(spot.GetPosition() + new System.Numerics.Vector3(0f, 0f, -2.2f));
 
         fish.DoAction(farm.Player, spot);
-        farm.Home.Run(3f);
+        farm.Home.Run(1f);
+        fish.DoAction(farm.Player, spot);
+        farm.Home.Run(2f);
         Assert.True(farm.Player.IsFishing());
         Assert.Equal(0, farm.Record.CountItemType("raw_fish"));
 
