@@ -128,10 +128,12 @@ internal sealed class DesktopApp(DesktopOptions options)
             frame++;
             if (requestedScreenshot != null)
             {
-                Capture(requestedScreenshot);
+                // A replay's own picture of the --screenshot file is the one kept: it chose the moment.
+                bool kept = Capture(requestedScreenshot) && requestedScreenshot == options.ScreenshotPath;
+                screenshotTaken |= kept;
                 requestedScreenshot = null;
             }
-            if (options.ScreenshotPath != null && options.Frames == frame)
+            if (options.ScreenshotPath != null && options.Frames == frame && !screenshotTaken)
                 screenshotTaken = Capture(options.ScreenshotPath);
             Raylib.EndDrawing();
             if (collectAfterLoad)

@@ -12,6 +12,7 @@ internal sealed class BuildableLook
     private readonly List<ModelRenderer> renders = new();
     private readonly List<Color4> materials_color = new();
     private readonly List<RenderMode> materials = new();
+    private readonly List<bool> casts = new();
     private Color4 prev_color = Color4.White;
 
     public BuildableLook(SceneObject owner)
@@ -19,6 +20,7 @@ internal sealed class BuildableLook
         renders.AddRange(owner.GetComponentsInChildren<ModelRenderer>(includeInactive: true));
         foreach (var renderer in renders)
         {
+            casts.Add(renderer.cast_shadows);
             foreach (var part in renderer.model.parts)
             {
                 materials_color.Add(part.color);
@@ -32,15 +34,17 @@ internal sealed class BuildableLook
     /// <summary>
     /// Below an alpha of 0.99 every part fades; its colour is the authored one times
     /// <paramref name="color"/>, or <paramref name="color"/> itself when <paramref name="replace"/>.
-    /// The same colour twice changes nothing.
+    /// The same colour twice changes nothing. A faded ghost casts no shadow.
     /// </summary>
     public void SetModelColor(Color4 color, bool replace)
     {
         if (color == prev_color)
             return;
         int k = 0;
-        foreach (var renderer in renders)
+        for (int r = 0; r < renders.Count; r++)
         {
+            var renderer = renders[r];
+            renderer.cast_shadows = casts[r] && color.A >= 0.99f;
             foreach (var part in renderer.model.parts)
             {
                 if (k >= materials_color.Count)
