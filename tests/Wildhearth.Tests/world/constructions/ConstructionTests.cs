@@ -54,6 +54,26 @@ public sealed class ConstructionTests : IDisposable
     }
 
     [Fact]
+    public void An_authored_construction_taken_back_is_remembered_as_removed_and_leaves_no_record()
+    {
+        var template = ConstructionData.Get("fence")!.construction_prefab!;
+        var obj = template.Instantiate(game.Host);
+        (obj.GetComponent<UniqueID>() as IPersistentIdentity)!.AssignPersistentId("authored_fence");
+        obj.Transform.Position = Player.Transform.Position + new Vector3(0f, 0f, 3f);
+        game.Run(0.1f);
+        var fence = obj.GetComponent<Construction>()!;
+        Assert.False(fence.was_spawned);
+
+        new ActionTake().DoAction(Player, fence.GetSelectable()!);
+        game.Run(0.1f);
+
+        Assert.Empty(Construction.GetAll());
+        Assert.True(game.Record.IsObjectRemoved("authored_fence"));
+        Assert.Empty(game.Record.built_constructions);
+        Assert.Equal(1, game.Record.CountItemType("fence_panel"));
+    }
+
+    [Fact]
     public void A_construction_is_not_taken_back_when_the_inventory_has_no_room()
     {
         var wall = Construction.Create(ConstructionData.Get("wall")!, Player.Transform.Position + new Vector3(0f, 0f, 2.5f))!;
