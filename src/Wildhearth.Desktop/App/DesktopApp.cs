@@ -128,9 +128,10 @@ internal sealed class DesktopApp(DesktopOptions options)
             frame++;
             if (requestedScreenshot != null)
             {
-                // A replay's own picture of the --screenshot file is the one kept: it chose the moment.
-                bool kept = Capture(requestedScreenshot) && requestedScreenshot == options.ScreenshotPath;
-                screenshotTaken |= kept;
+                bool captured = Capture(requestedScreenshot);
+                // The replay's own picture is the one asked for: the last frame does not replace it.
+                if (requestedScreenshot == options.ScreenshotPath)
+                    screenshotTaken |= captured;
                 requestedScreenshot = null;
             }
             if (options.ScreenshotPath != null && options.Frames == frame && !screenshotTaken)

@@ -41,6 +41,7 @@ public class Buildable : WorldBehaviour
 
     private readonly List<Collider> colliders = new();
     private Selectable? selectable;
+    private Destructible? destruct;
     private BuildableLook? look;
     private bool building_mode;
     private bool position_set;
@@ -48,13 +49,15 @@ public class Buildable : WorldBehaviour
     /// <summary>Told when the placement completes; the owning component records the object here.</summary>
     public event Action? onBuild;
 
-    /// <summary>Turns the object into a preview: nothing can use it, it blocks nothing, and on touch screens it is hidden until a place is chosen.</summary>
+    /// <summary>Turns the object into a preview: nothing can use or attack it, it blocks nothing, and on touch screens it is hidden until a place is chosen.</summary>
     public void StartBuild()
     {
         building_mode = true;
         position_set = false;
         if (selectable != null)
             selectable.Enabled = false;
+        if (destruct != null)
+            destruct.Enabled = false;
         SetCollidersSolid(false);
         if (TheGame.IsMobile(Host))
             Look.ShowRenderers(false);
@@ -80,6 +83,8 @@ public class Buildable : WorldBehaviour
         Look.ShowRenderers(true);
         if (selectable != null)
             selectable.Enabled = true;
+        if (destruct != null)
+            destruct.Enabled = true;
         SetModelColor(Color4.White, false);
         build_fx?.Instantiate(Host, Transform.Position, Quaternion.Identity);
         onBuild?.Invoke();
@@ -113,12 +118,16 @@ public class Buildable : WorldBehaviour
 
     public Selectable? GetSelectable() => selectable;
 
+    /// <summary>The object's hit points, if it has any.</summary>
+    public Destructible? GetDestructible() => destruct;
+
     /// <summary>The object's persistent id, or "" when it has none.</summary>
     public string GetUID() => GetComponent<UniqueID>()?.unique_id ?? "";
 
     protected override void OnCreated()
     {
         selectable = GetComponent<Selectable>();
+        destruct = GetComponent<Destructible>();
         colliders.AddRange(Owner.GetComponentsInChildren<Collider>(includeInactive: true).Where(c => c.Enabled && !c.is_trigger));
     }
 

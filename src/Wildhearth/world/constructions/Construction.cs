@@ -23,6 +23,7 @@ public class Construction : WorldBehaviour
 
     private Selectable? selectable;
     private Buildable? buildable;
+    private Destructible? destruct;
     private UniqueID? unique_id;
 
     /// <summary>
@@ -62,8 +63,17 @@ public class Construction : WorldBehaviour
     /// <summary>Every live construction, in order of creation: the registry itself.</summary>
     public static IReadOnlyList<Construction> GetAll() => GameWorld.Current is { } world ? ConstructionRegistry.Of(world).All : [];
 
-    /// <summary>Removes the construction at once (it has nothing to leave behind); its record goes with it.</summary>
-    public void Kill() => selectable?.Destroy(0f);
+    /// <summary>
+    /// With hit points the construction dies as any destructible does (effects, loot); without, it
+    /// is removed at once. Its record goes with it either way.
+    /// </summary>
+    public void Kill()
+    {
+        if (destruct != null)
+            destruct.Kill();
+        else
+            selectable?.Destroy(0f);
+    }
 
     public bool HasUID() => GetUID().Length > 0;
 
@@ -72,6 +82,8 @@ public class Construction : WorldBehaviour
     public Selectable? GetSelectable() => selectable;
 
     public Buildable? GetBuildable() => buildable;
+
+    public Destructible? GetDestructible() => destruct;
 
     /// <summary>The use of a construction comes from its actions; nothing of its own.</summary>
     public void OnUse(PlayerCharacter character)
@@ -100,6 +112,7 @@ public class Construction : WorldBehaviour
     {
         selectable = GetComponent<Selectable>();
         buildable = GetComponent<Buildable>();
+        destruct = GetComponent<Destructible>();
         unique_id = GetComponent<UniqueID>();
         ConstructionRegistry.Of(GameWorld.Of(Host)).Add(this);
         if (selectable != null)

@@ -74,6 +74,27 @@ public sealed class ConstructionTests : IDisposable
     }
 
     [Fact]
+    public void A_torch_whose_durability_runs_out_goes_with_its_record_and_a_killed_wall_dies_through_its_hit_points()
+    {
+        var torch = Construction.Create(ConstructionData.Get("standing_torch")!, Player.Transform.Position + new Vector3(0f, 0f, 3f))!;
+        var wall = Construction.Create(ConstructionData.Get("wall")!, Player.Transform.Position + new Vector3(0f, 0f, -4f))!;
+        var wear = new DurabilityWear(GameContent.SavedKinds);
+        var expired = new List<string>();
+        wear.onRecordExpired += (kind, uid) => { if (kind is BuiltConstructions) expired.Add(uid); };
+
+        game.Record.GetConstructed(torch.GetUID())!.durability = 0.5f;
+        wear.UpdateDurability(game.Record, 1f);
+        var hp = Assert.IsType<Destructible>(wall.GetDestructible());
+        wall.Kill();
+        game.Run(0.5f);
+
+        Assert.Equal(new[] { torch.GetUID() }, expired);
+        Assert.True(hp.IsDead());
+        Assert.Empty(Construction.GetAll());
+        Assert.Empty(game.Record.built_constructions);
+    }
+
+    [Fact]
     public void A_construction_is_not_taken_back_when_the_inventory_has_no_room()
     {
         var wall = Construction.Create(ConstructionData.Get("wall")!, Player.Transform.Position + new Vector3(0f, 0f, 2.5f))!;
@@ -90,12 +111,12 @@ public sealed class ConstructionTests : IDisposable
     [Fact]
     public void A_new_wall_blocks_the_path_through_its_place_at_once_and_taking_it_back_opens_it()
     {
-        var from = new Vector3(-6f, 0f, -9f);
-        var to = new Vector3(-6f, 0f, -3f);
+        var from = new Vector3(-3f, 0f, -10f);
+        var to = new Vector3(-3f, 0f, -4f);
         NavMeshTool.Of(game.Host).GetOrBuild();
         Assert.Equal(6f, PathLength(from, to), 1);
 
-        var wall = Construction.Create(ConstructionData.Get("wall")!, new Vector3(-6f, 0f, -6f), Quaternion.Identity)!;
+        var wall = Construction.Create(ConstructionData.Get("wall")!, new Vector3(-3f, 0f, -7f), Quaternion.Identity)!;
         float around = PathLength(from, to);
         new ActionTake().DoAction(Player, wall.GetSelectable()!);
         game.Run(0.1f);
