@@ -85,6 +85,23 @@ public sealed class BuildModeTests : IDisposable
     }
 
     [Fact]
+    public void Crafting_a_construction_enters_build_mode_and_a_second_craft_replaces_the_first_preview()
+    {
+        GiveCampfireIngredients();
+        game.Record.AddItem("wood", 2, 0f);
+
+        Player.CraftCraftable(Campfire);
+        var first = Player.GetCurrentBuildable()!;
+        Player.CraftCraftable(ConstructionData.Get("fence")!);
+        game.Run(0.1f);
+
+        Assert.True(first.IsDestroyed);
+        Assert.Equal("fence", Player.GetCurrentBuildable()!.GetComponent<Construction>()!.data!.id);
+        Assert.Single(Construction.GetAll());
+        Assert.Equal(5, game.Record.CountItemType("wood"));
+    }
+
+    [Fact]
     public void Building_without_the_ingredients_never_starts()
     {
         game.Record.AddItem("wood", 3, 0f);
