@@ -12,9 +12,6 @@ namespace Wildhearth;
 [RequireSibling(typeof(Selectable))]
 public class Buildable : WorldBehaviour
 {
-    private static readonly Color4 ValidTint = new(1f, 1f, 1f, 0.5f);
-    private static readonly Color4 InvalidTint = new(0.9f, 0f, 0f, 0.5f);
-
     /// <summary>How the object finds its place.</summary>
     public BuildableType type = BuildableType.Floor;
 
@@ -140,8 +137,10 @@ public class Buildable : WorldBehaviour
             return;
         if (!position_set && IsPointerInUse())
             FollowPointer();
+        // The tints follow the player's colour preset: the authored colours times the valid tint, or the invalid tint itself.
+        var palette = TintPalette.Of(Host);
         bool can = CheckIfCanBuild();
-        SetModelColor(can ? ValidTint : InvalidTint, !can);
+        SetModelColor(can ? palette.PlacementValid : palette.PlacementInvalid, !can);
     }
 
     private BuildableLook Look => look ??= new BuildableLook(Owner);

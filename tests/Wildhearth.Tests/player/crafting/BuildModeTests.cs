@@ -30,8 +30,7 @@ public sealed class BuildModeTests : IDisposable
         Assert.True(Player.IsBuildMode());
         Assert.Equal(Spot.X, preview.Transform.Position.X, 1);
         Assert.Equal(Spot.Z, preview.Transform.Position.Z, 1);
-        Assert.Equal(0.5f, preview.GetModelColor().A);
-        Assert.Equal(1f, preview.GetModelColor().G);
+        Assert.Equal(TintPalette.For(ColourPreset.Standard).PlacementValid, preview.GetModelColor());
         Assert.Equal((3, 2), (game.Record.CountItemType("wood"), game.Record.CountItemType("stone")));
         Assert.Empty(game.Record.built_constructions);
 

@@ -125,12 +125,12 @@ public sealed class BuildPlacementTests : IDisposable
         var authored = RailColor;
 
         scene.Run(0.1f);
-        Assert.Equal(authored * new Color4(1f, 1f, 1f, 0.5f), model.parts[0].color);
+        Assert.Equal(authored * TintPalette.For(ColourPreset.Standard).PlacementValid, model.parts[0].color);
         Assert.Equal(RenderMode.Fade, model.parts[0].render_mode);
 
         buildable.Transform.Position = new Vector3(-0.2f, 0f, 0f);
         scene.Run(0.1f);
-        Assert.Equal(new Color4(0.9f, 0f, 0f, 0.5f), model.parts[0].color);
+        Assert.Equal(TintPalette.For(ColourPreset.Standard).PlacementInvalid, model.parts[0].color);
 
         buildable.FinishBuild();
         Assert.Equal(authored, model.parts[0].color);

@@ -27,7 +27,7 @@ public sealed class BuildFenceReplayTests
         var preview = player.GetCurrentBuildable();
         Assert.NotNull(preview);
         Assert.True(player.IsBuildMode());
-        Assert.Equal(new Color4(1f, 1f, 1f, 0.5f), preview.GetModelColor());
+        Assert.Equal(TintPalette.For(ColourPreset.Standard).PlacementValid, preview.GetModelColor());
         var pointed = PlayerControlsMouse.Get()!.GetPointingPos();
         Assert.True(Vector3.Distance(pointed, preview.Transform.Position) < 0.01f, $"the preview is at {preview.Transform.Position}, the pointer at {pointed}");
         Assert.Equal(1, PlayerData.Get().CountItemType("fence_panel"));
