@@ -49,6 +49,8 @@ public sealed class HostileContentTests
             "templates/rock.json: $.components[2].was_spawned", "\"was_spawned\" of Item is runtime state that the game sets itself"),
         ["item whose world template is no item"] = new(f => f.Text("templates/rock.json", "{}").Text("Items/stone.json", """{ "id": "stone", "item_prefab": "rock" }"""),
             "Items/stone.json: $.item_prefab", "the template \"rock\" has no Item on its root"),
+        ["construction whose template is no construction"] = new(f => f.Text("templates/rock.json", "{}").Text("Constructions/wall.json", """{ "id": "wall", "construction_prefab": "rock" }"""),
+            "Constructions/wall.json: $.construction_prefab", "the template \"rock\" has no Construction on its root"),
         ["plant stage whose template is no plant"] = new(f => f.Text("templates/rock.json", "{}").Text("Plants/carrot.json", """{ "id": "carrot", "growth_stage_prefabs": ["rock"] }"""),
             "Plants/carrot.json: $.growth_stage_prefabs[0]", "the template \"rock\" has no Plant on its root"),
         ["empty recipe entry"] = new(f => f.Text("Items/stone.json", """{ "id": "stone" }""").Text("Items/wall.json", """{ "id": "wall", "craft_items": ["stone", null] }"""),
