@@ -8,8 +8,8 @@ public sealed class SowWaterHarvestReplayTests
 {
     private const float Frame = 1f / 30f;
 
-    // The replay waters the carrot by 22.5 s and pictures it ripe at 49.5 s.
-    private const float WateredSeconds = 23.5f;
+    // The replay sows the carrot by 20 s, waters it by 23.5 s and pictures it ripe at 49.5 s.
+    private const float WateredSeconds = 24f;
     private const float RipeSeconds = 49f;
 
     [Fact]

@@ -61,6 +61,7 @@ public class Plant : WorldBehaviour
 
     private Selectable? selectable;
     private Destructible? destruct;
+    private Buildable? buildable;
     private UniqueID? unique_id;
     private int nb_stages = 1;
     private float fruit_progress;
@@ -82,6 +83,13 @@ public class Plant : WorldBehaviour
 
     /// <summary>As <see cref="Create(PlantData, Vector3, Quaternion, int)"/>, upright.</summary>
     public static Plant? Create(PlantData data, Vector3 pos, int stage) => Create(data, pos, Quaternion.Identity, stage);
+
+    /// <summary>
+    /// The stage's template at <paramref name="pos"/> as a plant being sown: nothing is recorded until
+    /// its placement completes (<see cref="OnFinishBuild"/>), and it does not grow meanwhile.
+    /// </summary>
+    public static Plant? CreateBuildMode(PlantData data, Vector3 pos, int stage) =>
+        PlantPlacement.Place(data, new SowedPlantData { plant_id = data.id, pos = pos, rot = Quaternion.Identity, growth_stage = stage }, null);
 
     /// <summary>Re-creates a sown plant from its record; none without a record or a definition for it.</summary>
     public static Plant? Spawn(string uid, Transform? parent)
@@ -190,11 +198,25 @@ public class Plant : WorldBehaviour
 
     public Destructible? GetDestructible() => destruct;
 
+    public Buildable? GetBuildable() => buildable;
+
+    /// <summary>The sowing completed: the plant is recorded where it stands, at its stage, and takes the record's uid.</summary>
+    public void OnFinishBuild()
+    {
+        if (data == null || HasUID())
+            return;
+        var record = PlayerData.Get().AddPlant(data.id, SceneNav.GetCurrentScene(), Transform.Position, Transform.Rotation, growth_stage);
+        (unique_id as IPersistentIdentity)?.AssignPersistentId(record.uid);
+    }
+
     protected override void OnCreated()
     {
         selectable = GetComponent<Selectable>();
         destruct = GetComponent<Destructible>();
         unique_id = GetComponent<UniqueID>();
+        buildable = GetComponent<Buildable>();
+        if (buildable != null)
+            buildable.onBuild += OnFinishBuild;
         nb_stages = Math.Max(data?.growth_stage_prefabs.Count ?? 0, 1);
         Registry(GameWorld.Of(Host)).Add(this);
         if (selectable != null)
@@ -218,6 +240,8 @@ public class Plant : WorldBehaviour
 
     protected override void OnWorldFrame()
     {
+        if (buildable?.IsBuilding() == true)
+            return;
         float hours = (TheGame.Get()?.GetGameTimeSpeedPerSec() ?? 0f) * Host.Clock.DeltaTime;
         if (growth_stage + 1 < nb_stages && grow_time > 0.001f)
         {
@@ -257,6 +281,8 @@ public class Plant : WorldBehaviour
         Registry(GameWorld.Of(Host)).Remove(this);
         if (selectable != null)
             selectable.onDestroy -= OnDeath;
+        if (buildable != null)
+            buildable.onBuild -= OnFinishBuild;
     }
 
     private void ShowFruit()

@@ -28,7 +28,8 @@ internal static class PlantPlacement
                 plant.data = data;
                 plant.growth_stage = record.growth_stage;
             }
-            (obj.GetComponent<UniqueID>() as IPersistentIdentity)?.AssignPersistentId(record.uid);
+            if (record.uid.Length > 0)
+                (obj.GetComponent<UniqueID>() as IPersistentIdentity)?.AssignPersistentId(record.uid);
         }
         if (plant == null)
         {
