@@ -18,8 +18,8 @@ public class TransparentBehindFX : Component
 
     private Selectable? select;
     private readonly List<ModelRenderer> renders = new();
-    private readonly List<Look> materials = new();
-    private readonly List<Look> materials_transparent = new();
+    private readonly List<RendererLook> materials = new();
+    private readonly List<RendererLook> materials_transparent = new();
     private float timer;
     private bool transparent;
 
@@ -61,8 +61,8 @@ public class TransparentBehindFX : Component
         renders.AddRange(Owner.GetComponentsInChildren<ModelRenderer>(includeInactive: true));
         foreach (var renderer in renders)
         {
-            materials.Add(new Look(renderer.render_mode_override, renderer.tint));
-            materials_transparent.Add(new Look(MaterialTool.ToRenderMode(BlendMode.Fade), renderer.tint with { A = renderer.tint.A * 0.5f }));
+            materials.Add(new RendererLook(renderer.render_mode_override, renderer.tint));
+            materials_transparent.Add(new RendererLook(MaterialTool.ToRenderMode(BlendMode.Fade), renderer.tint with { A = renderer.tint.A * 0.5f }));
         }
     }
 
@@ -81,5 +81,5 @@ public class TransparentBehindFX : Component
     protected override void OnDestroyed() => GameWorld.Of(Host).Registry<TransparentBehindFX>().Remove(this);
 
     /// <summary>A renderer's drawing mode and tint: the prepared own and see-through looks.</summary>
-    private readonly record struct Look(RenderMode? Mode, Color4 Tint);
+    private readonly record struct RendererLook(RenderMode? Mode, Color4 Tint);
 }
