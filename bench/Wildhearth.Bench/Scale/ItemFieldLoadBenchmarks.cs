@@ -4,7 +4,8 @@ namespace Wildhearth.Bench.Scale;
 
 /// <summary>
 /// Entering the Homestead whose save record holds the dropped items of a long game: the scene
-/// loads and re-creates every item from its record. Timed once per iteration after an unload.
+/// loads and its first frame re-creates every item from its record. Timed once per iteration
+/// after an unload.
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(1)]
@@ -25,5 +26,9 @@ public class ItemFieldLoadBenchmarks
     public void Leave() => world.Host.UnloadScene();
 
     [Benchmark]
-    public void Enter() => world.Host.LoadScene("Homestead");
+    public void Enter()
+    {
+        world.Host.LoadScene("Homestead");
+        world.Host.Step(ItemFieldWorld.Frame);
+    }
 }
