@@ -98,6 +98,14 @@ public sealed class Transform
         Rotation = rotation;
     }
 
+    /// <summary>Sets both local values as one change: what animates thousands of objects a frame pays for one change each.</summary>
+    public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        localPosition = position;
+        localRotation = Quaternion.Normalize(rotation);
+        MarkDirty();
+    }
+
     /// <summary>Turns the forward axis toward a world point.</summary>
     public void LookAt(Vector3 target) => LookAt(target, Vector3.UnitY);
 
