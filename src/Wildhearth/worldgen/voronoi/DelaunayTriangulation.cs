@@ -4,13 +4,14 @@ using Wildhearth.Runtime;
 namespace Wildhearth.WorldGen;
 
 /// <summary>
-/// The Delaunay triangulation of the sites: a sweep by X that fans each new site to the hull
+/// The Delaunay triangulation of the sites: a sweep outward from their middle that fans each new site to the hull
 /// edges it sees, then edge flips on the half-edge structure until every edge is locally Delaunay.
 /// </summary>
 /// <remarks>
 /// The sweep keeps the hull as a ring instead of testing every edge against every other one: a
-/// site taken in X order lies outside the hull of the earlier ones, and the hull edges facing it
-/// are exactly the edges it sees. The flips work through a stack of edges to re-check (the four
+/// site taken outward from the middle lies outside the hull of the earlier ones, and the hull edges
+/// facing it are exactly the edges it sees. Taking the sites outward rather than by X makes fat
+/// first triangles, so far fewer flips are needed afterwards. The flips work through a stack of edges to re-check (the four
 /// outer sides of each flipped pair) instead of passes over the whole list. Both give the
 /// triangulation the full passes give, in time that grows with the sites, not their cube.
 /// </remarks>
@@ -31,14 +32,20 @@ public static class DelaunayTriangulation
         return triangles;
     }
 
-    /// <summary>The sweep: sites sorted by X (then Z), the first three not on one line make the first triangle(s), each later site is fanned to the hull edges facing it.</summary>
+    /// <summary>
+    /// The sweep: the sites taken outward from the middle of their bounds (nearest first), the
+    /// first three not on one line make the first triangle(s), and each later site, outside the
+    /// hull of the earlier ones, is fanned to the hull edges facing it.
+    /// </summary>
     public static List<Triangle> TriangulatePoints(List<Vertex> points)
     {
-        var sorted = Distinct(points);
+        var sorted = Outward(points);
         var triangles = new List<Triangle>(Math.Max(0, 2 * sorted.Count - 5));
         int first = FirstOffLine(sorted);
         if (first < 0)
             return triangles;
+        // Sites on the first line go along it, so the first triangles fan from it without overlapping.
+        sorted.Sort(0, first, LineOrder.Instance);
         int n = sorted.Count;
         var next = new int[n];
         var prev = new int[n];
@@ -56,34 +63,51 @@ public static class DelaunayTriangulation
         }
         next[first] = apexLeft ? 0 : first - 1;
         prev[first] = apexLeft ? first - 1 : 0;
-        // The last site joined is the greatest so far in (X, Z) order, so it stands on the hull.
-        int last = first;
+        var hull = new HullLookup(sorted, n);
+        for (int i = 0; i <= first; i++)
+            hull.Put(i);
         for (int j = first + 1; j < n; j++)
         {
             var q = sorted[j].GetPos2D_XZ();
-            int start = last;
-            int right = start;
-            int added = triangles.Count;
-            while (Faces(sorted, right, next[right], q))
-            {
-                Add(triangles, sorted[right], sorted[j], sorted[next[right]]);
-                right = next[right];
-            }
-            int left = start;
-            while (Faces(sorted, prev[left], left, q))
-            {
-                Add(triangles, sorted[prev[left]], sorted[j], sorted[left]);
-                left = prev[left];
-            }
-            if (triangles.Count == added)
+            int left = FindFacingEdge(sorted, next, prev, hull.Near(q, next), q);
+            if (left < 0)
                 continue;
+            int right = next[left];
+            while (Faces(sorted, prev[left], left, q))
+                left = prev[left];
+            while (Faces(sorted, right, next[right], q))
+                right = next[right];
+            for (int a = left; a != right; a = next[a])
+                Add(triangles, sorted[a], sorted[j], sorted[next[a]]);
+            for (int a = next[left]; a != right;)
+            {
+                int after = next[a];
+                next[a] = HullLookup.Removed;
+                a = after;
+            }
             next[left] = j;
             prev[j] = left;
             next[j] = right;
             prev[right] = j;
-            last = j;
+            hull.Put(j);
+            hull.Put(left);
         }
         return triangles;
+    }
+
+    // The first hull edge, walking the ring from the edge that ends at start, that q lies outside of; −1 when none does.
+    private static int FindFacingEdge(List<Vertex> sorted, int[] next, int[] prev, int start, Vector2 q)
+    {
+        start = prev[start];
+        int a = start;
+        do
+        {
+            if (Faces(sorted, a, next[a], q))
+                return a;
+            a = next[a];
+        }
+        while (a != start);
+        return -1;
     }
 
     /// <summary>Orients every triangle clockwise, makes its three half-edges and links each to its opposite.</summary>
@@ -91,7 +115,7 @@ public static class DelaunayTriangulation
     {
         OrientTrianglesClockwise(triangles);
         var halfEdges = new List<HalfEdge>(triangles.Count * 3);
-        var byEnds = new Dictionary<long, HalfEdge>(triangles.Count * 3);
+        int vertexCount = 0;
         foreach (var t in triangles)
         {
             var h1 = new HalfEdge(t.v1) { t = t };
@@ -110,17 +134,42 @@ public static class DelaunayTriangulation
             halfEdges.Add(h1);
             halfEdges.Add(h2);
             halfEdges.Add(h3);
-            // The first half-edge with given ends keeps them, as the first match of a search in list order would.
-            byEnds.TryAdd(Key(h3.v, h1.v), h1);
-            byEnds.TryAdd(Key(h1.v, h2.v), h2);
-            byEnds.TryAdd(Key(h2.v, h3.v), h3);
+            vertexCount = Math.Max(vertexCount, Math.Max(t.v1.index, Math.Max(t.v2.index, t.v3.index)) + 1);
         }
+        LinkOpposites(halfEdges, vertexCount);
+        return halfEdges;
+    }
+
+    /// <summary>
+    /// Each half-edge's opposite is the first half-edge in list order that runs the other way
+    /// between the same two corners. The half-edges are grouped by the corner they leave
+    /// (a counting sort, in list order), so each search looks at a corner's few half-edges only.
+    /// </summary>
+    private static void LinkOpposites(List<HalfEdge> halfEdges, int vertexCount)
+    {
+        var start = new int[vertexCount + 1];
+        foreach (var e in halfEdges)
+            start[e.prevEdge.v.index + 1]++;
+        for (int i = 0; i < vertexCount; i++)
+            start[i + 1] += start[i];
+        var fill = (int[])start.Clone();
+        var leaving = new HalfEdge[halfEdges.Count];
+        foreach (var e in halfEdges)
+            leaving[fill[e.prevEdge.v.index]++] = e;
         foreach (var e in halfEdges)
         {
-            if (byEnds.TryGetValue(Key(e.v, e.prevEdge.v), out var o) && o != e)
-                e.oppositeEdge = o;
+            var from = e.prevEdge.v;
+            int to = e.v.index;
+            for (int k = start[to]; k < start[to + 1]; k++)
+            {
+                var o = leaving[k];
+                if (o.v == from && o != e)
+                {
+                    e.oppositeEdge = o;
+                    break;
+                }
+            }
         }
-        return halfEdges;
     }
 
     /// <summary>Swaps the first two corners of every triangle that turns counter-clockwise.</summary>
@@ -218,8 +267,6 @@ public static class DelaunayTriangulation
         z.t = t;
     }
 
-    private static long Key(Vertex from, Vertex to) => ((long)from.index << 32) | (uint)to.index;
-
     /// <summary>Whether q lies strictly outside the hull edge a→b of a counter-clockwise ring.</summary>
     private static bool Faces(List<Vertex> sorted, int a, int b, Vector2 q) =>
         VoronoiMath.Det(sorted[a].GetPos2D_XZ(), sorted[b].GetPos2D_XZ(), q) < 0.0;
@@ -227,26 +274,66 @@ public static class DelaunayTriangulation
     private static void Add(List<Triangle> triangles, Vertex s, Vertex p, Vertex t) =>
         triangles.Add(new Triangle(s, p, t) { order = triangles.Count });
 
-    private static List<Vertex> Distinct(List<Vertex> points)
+    /// <summary>
+    /// The sites by distance from the middle of their bounds, nearest first, the index breaking
+    /// ties; sites at the same position as an earlier one are left out.
+    /// </summary>
+    private static List<Vertex> Outward(List<Vertex> sites)
     {
-        var sorted = new List<Vertex>(points);
-        // List.Sort is not stable; the index breaks every remaining tie, so the order is the same on every machine.
-        sorted.Sort(static (p, q) =>
+        if (sites.Count == 0)
+            return new List<Vertex>();
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var v in sites)
         {
-            int c = p.position.X.CompareTo(q.position.X);
-            if (c != 0)
-                return c;
-            c = p.position.Z.CompareTo(q.position.Z);
-            return c != 0 ? c : p.index.CompareTo(q.index);
-        });
-        var kept = new List<Vertex>(sorted.Count);
-        foreach (var v in sorted)
+            min = Vector2.Min(min, v.GetPos2D_XZ());
+            max = Vector2.Max(max, v.GetPos2D_XZ());
+        }
+        var middle = (min + max) * 0.5f;
+        var order = sites.ToArray();
+        var keys = new long[order.Length];
+        for (int i = 0; i < order.Length; i++)
         {
-            if (kept.Count > 0 && Vector3.DistanceSquared(kept[^1].position, v.position) < VoronoiMath.SamePositionSquared)
-                continue;
-            kept.Add(v);
+            // A non-negative float's bits order like its value, so one integer sort orders by distance, then index.
+            float d = Vector2.DistanceSquared(order[i].GetPos2D_XZ(), middle);
+            keys[i] = ((long)BitConverter.SingleToInt32Bits(d) << 32) | (uint)order[i].index;
+        }
+        Array.Sort(keys, order);
+        var kept = new List<Vertex>(order.Length);
+        var keptDistance = new List<float>(order.Length);
+        for (int i = 0; i < order.Length; i++)
+        {
+            float d = BitConverter.Int32BitsToSingle((int)(keys[i] >> 32));
+            if (!SeenAlready(kept, keptDistance, order[i], d))
+            {
+                kept.Add(order[i]);
+                keptDistance.Add(d);
+            }
         }
         return kept;
+    }
+
+    // Two sites at one position are equally far from the middle, so only the last few kept need a look.
+    private static bool SeenAlready(List<Vertex> kept, List<float> keptDistance, Vertex v, float d)
+    {
+        for (int k = kept.Count - 1; k >= 0 && d - keptDistance[k] <= 1e-3f * (1f + d); k--)
+        {
+            if (Vector3.DistanceSquared(kept[k].position, v.position) < VoronoiMath.SamePositionSquared)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Sites on one line ordered along it: by X, then Z.</summary>
+    private sealed class LineOrder : IComparer<Vertex>
+    {
+        public static readonly LineOrder Instance = new();
+
+        public int Compare(Vertex? p, Vertex? q)
+        {
+            int c = p!.position.X.CompareTo(q!.position.X);
+            return c != 0 ? c : p.position.Z.CompareTo(q.position.Z);
+        }
     }
 
     /// <summary>The index of the first site not on the line of the first two, or −1 when all are on one line.</summary>

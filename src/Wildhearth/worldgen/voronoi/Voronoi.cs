@@ -63,7 +63,7 @@ public static class Voronoi
             centres[i] = CircleCentre(triangles[i].halfEdge!);
         }
         var cells = new List<VoronoiCell>();
-        var cellOfSite = new Dictionary<int, VoronoiCell>();
+        var cellOfSite = new VoronoiCell?[sites.Count];
         foreach (var t in triangles)
         {
             var h1 = t.halfEdge!;
@@ -83,20 +83,23 @@ public static class Voronoi
         foreach (var cell in cells)
             ChainCorners(cell);
         var planes = SquarePlanes(halfWidth);
+        var scratchA = new List<Vector3>();
+        var scratchB = new List<Vector3>();
         foreach (var cell in cells)
-            cell.borderCoordinates = VoronoiMath.ClipPolygon(cell.borderCoordinates, planes);
+            cell.borderCoordinates = VoronoiMath.ClipPolygon(cell.borderCoordinates, planes, scratchA, scratchB);
     }
 
-    private static void TryAddVoronoiEdgeFromTriangleEdge(HalfEdge e, Vector3 vertex, Vector3[] centres, List<VoronoiCell> cells, Dictionary<int, VoronoiCell> cellOfSite)
+    private static void TryAddVoronoiEdgeFromTriangleEdge(HalfEdge e, Vector3 vertex, Vector3[] centres, List<VoronoiCell> cells, VoronoiCell?[] cellOfSite)
     {
         if (e.oppositeEdge is not { } o)
             return;
         var site = e.prevEdge.v;
         var edge = new VoronoiEdge(vertex, centres[o.t.order], site.position);
-        if (!cellOfSite.TryGetValue(site.index, out var cell))
+        var cell = cellOfSite[site.index];
+        if (cell == null)
         {
             cell = new VoronoiCell(site.position);
-            cellOfSite.Add(site.index, cell);
+            cellOfSite[site.index] = cell;
             cells.Add(cell);
         }
         cell.edges.Add(edge);
@@ -117,7 +120,7 @@ public static class Voronoi
         for (int i = edges.Count - 1; i >= 0; i--)
         {
             var e = edges[i];
-            if (Vector3.Distance(e.v1, e.v2) < MinEdgeLength)
+            if (Vector3.DistanceSquared(e.v1, e.v2) < MinEdgeLength * MinEdgeLength)
             {
                 edges.RemoveAt(i);
                 continue;
@@ -135,7 +138,7 @@ public static class Voronoi
             var last = cell.borderCoordinates[^1];
             for (int i = 1; i < edges.Count; i++)
             {
-                if (Vector3.Distance(edges[i].v1, last) < MinEdgeLength)
+                if (Vector3.DistanceSquared(edges[i].v1, last) < MinEdgeLength * MinEdgeLength)
                 {
                     cell.borderCoordinates.Add(edges[i].v2);
                     break;

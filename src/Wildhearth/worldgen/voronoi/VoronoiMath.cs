@@ -89,12 +89,18 @@ public static class VoronoiMath
     }
 
     /// <summary>The polygon cut by each plane in turn, keeping what lies inside; a corner exactly on a line is dropped.</summary>
-    public static List<Vector3> ClipPolygon(List<Vector3> poly_1, IReadOnlyList<ClipPlane> clippingPlanes)
+    public static List<Vector3> ClipPolygon(List<Vector3> poly_1, IReadOnlyList<ClipPlane> clippingPlanes) =>
+        ClipPolygon(poly_1, clippingPlanes, new List<Vector3>(), new List<Vector3>());
+
+    /// <summary>The same, cutting in two scratch lists that many polygons share; the result is a new list.</summary>
+    internal static List<Vector3> ClipPolygon(List<Vector3> poly_1, IReadOnlyList<ClipPlane> clippingPlanes, List<Vector3> scratchA, List<Vector3> scratchB)
     {
         var current = poly_1;
-        foreach (var plane in clippingPlanes)
+        for (int n = 0; n < clippingPlanes.Count; n++)
         {
-            var next = new List<Vector3>(current.Count + 2);
+            var plane = clippingPlanes[n];
+            var next = n % 2 == 0 ? scratchA : scratchB;
+            next.Clear();
             for (int i = 0; i < current.Count; i++)
             {
                 var p = current[i];
@@ -117,7 +123,7 @@ public static class VoronoiMath
             }
             current = next;
         }
-        return current;
+        return new List<Vector3>(current);
     }
 
     public static Vector2 XZ(Vector3 v) => new(v.X, v.Z);
