@@ -25,6 +25,8 @@ public static class GameHost
         host.Services.Set(options.Data);
         host.Services.Set(settings);
         host.Services.Set(new PointerDevice(options.Touch));
+        if (options.WorldSeed is int worldSeed)
+            host.Services.Set(new WorldGen.NewWorldSeed(worldSeed));
 
         var input = new InputState(options.Input ?? new ManualInputBackend());
         host.AddSystem(input);

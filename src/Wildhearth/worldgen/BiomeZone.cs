@@ -44,7 +44,10 @@ public class BiomeZone : Component
     public IReadOnlyList<SceneObject> SpawnedItems => scatter.Items;
 
     /// <summary>Lets every zone of a world read each template's marker once between them.</summary>
-    internal void ShareMarkers(TemplateMarkers markers) => scatter = new ZoneScatter(markers);
+    internal void ShareMarkers(TemplateMarkers markers) => scatter = scatter.WithMarkers(markers);
+
+    /// <summary>Keeps scattered objects out of a circle around a point (where the player arrives).</summary>
+    internal void KeepClear(Vector3 centre, float radius) => scatter.KeepClear(centre, radius);
 
     /// <summary>A zone written into a scene ahead of time builds its floor as it is created.</summary>
     protected override void OnCreated()
@@ -84,7 +87,7 @@ public class BiomeZone : Component
         renderer.cast_shadows = false;
         var mesh = FloorMesh.CreateFloorMesh(points, Transform.Position, data.elevation, FloorBottom, shaded: true);
         renderer.model.parts.Add(new ModelPart { name = "floor", shape = PrimitiveShape.Mesh, mesh = mesh, color = data.floor_material, cast_shadows = false });
-        AddSolid(floor, mesh, trigger: false);
+        AddSolid(floor, FloorMesh.CreateFloorMesh(points, Transform.Position, data.elevation, FloorBottom, shaded: false, sides: false), trigger: false);
         if (data.is_water)
             GenerateWater(renderer);
         renderer.model.MarkChanged();

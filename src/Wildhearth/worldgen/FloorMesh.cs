@@ -20,12 +20,18 @@ public sealed class FloorMesh
     /// from above) around <paramref name="origin"/>, its top at <paramref name="top"/> and its bottom
     /// at <paramref name="bottom"/> (heights in the local space).
     /// </summary>
-    public static MeshData CreateFloorMesh(IReadOnlyList<Vector3> corners, Vector3 origin, float top, float bottom, bool shaded)
+    /// <remarks>
+    /// Without <paramref name="sides"/> the mesh is the two faces only: as a convex collider it is
+    /// the same solid, and the navigation grid, which reads a collider's triangles, sees no wall
+    /// where two zones' floors meet.
+    /// </remarks>
+    public static MeshData CreateFloorMesh(IReadOnlyList<Vector3> corners, Vector3 origin, float top, float bottom, bool shaded, bool sides = true)
     {
         var mesh = new FloorMesh();
         mesh.AddMeshFace(corners, origin, Vector3.UnitY, top, shaded);
         mesh.AddMeshFace(corners, origin, -Vector3.UnitY, bottom, false);
-        mesh.AddMeshEdge(corners.Count, Centre(corners) - origin);
+        if (sides)
+            mesh.AddMeshEdge(corners.Count, Centre(corners) - origin);
         return mesh.ToMeshData();
     }
 

@@ -53,6 +53,12 @@ public class WorldGenerator : Component
     /// <summary>Side of the navigation grid's cells over the map.</summary>
     public float nav_cell_size = 0.5f;
 
+    /// <summary>Where the player comes into the world: the zone nearest it is made a starting biome. A fixed point rather than the player's place, so a game saved anywhere rebuilds the same world.</summary>
+    public Vector3 start_point;
+
+    /// <summary>Nothing is scattered this close to <see cref="start_point"/>, so the player never arrives inside a tree.</summary>
+    public float start_clear_radius = 4f;
+
     /// <summary>A template shown while the world builds (the loading screen); none shows nothing but the black panel.</summary>
     public ObjectTemplate? loading_screen;
 
@@ -107,11 +113,12 @@ public class WorldGenerator : Component
 
     protected override void OnDestroyed() => GameWorld.Of(Host).ClearSingle(this);
 
-    /// <summary>The saved world again, or a new one with a drawn seed; then play goes on.</summary>
+    /// <summary>A world from the seed chosen at the start, else the saved world again, else a new one with a drawn seed; then play goes on.</summary>
     public IEnumerator GeneratedOrLoadWorld()
     {
         var pdata = PlayerData.Get();
-        int worldSeed = pdata.IsWorldGenerated() ? pdata.world_seed : Host.Random.Range(int.MinValue, int.MaxValue);
+        int worldSeed = Host.Services.Find<NewWorldSeed>()?.Take()
+            ?? (pdata.IsWorldGenerated() ? pdata.world_seed : Host.Random.Range(int.MinValue, int.MaxValue));
         yield return Build(worldSeed);
         BlackPanel.Get()?.Hide(false);
         TheGame.Get()?.UnpauseScripts();
@@ -228,6 +235,7 @@ public class WorldGenerator : Component
                 continue;
             var zone = layout.AddZone(Host, cell.sitePos);
             zone.ShareMarkers(markers);
+            zone.KeepClear(start_point, start_clear_radius);
             zone.data = GetRandomBiome();
             if (zone.data != null)
                 zone.Owner.Name = zone.data.id;
@@ -239,12 +247,12 @@ public class WorldGenerator : Component
         FixStartingZone();
     }
 
-    /// <summary>The zone nearest the player (or the origin) becomes a starting biome drawn among them, unless it is one already.</summary>
+    /// <summary>The zone nearest the start point becomes a starting biome drawn among them, unless it is one already.</summary>
     public void FixStartingZone()
     {
         var starting = biomes.Where(b => b.starting_zone).ToList();
         BiomeData? drawn = starting.Count > 0 ? starting[Host.Random.Range(0, starting.Count)] : null;
-        var reference = PlayerCharacter.Get() is { } player ? player.Transform.Position : Vector3.Zero;
+        var reference = start_point;
         BiomeZone? nearest = null;
         float best = 999f;
         foreach (var zone in layout.Zones)

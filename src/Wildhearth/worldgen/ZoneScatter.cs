@@ -19,7 +19,18 @@ internal sealed class ZoneScatter
     private readonly Dictionary<SceneObject, float> groupSize = new();
     private readonly Dictionary<SceneObject, float> colliderSize = new();
 
+    private Vector3 clearCentre;
+    private float clearRadius;
+
     public ZoneScatter(TemplateMarkers markers) => this.markers = markers;
+
+    public ZoneScatter WithMarkers(TemplateMarkers shared) => new(shared) { clearCentre = clearCentre, clearRadius = clearRadius };
+
+    public void KeepClear(Vector3 centre, float radius)
+    {
+        clearCentre = centre;
+        clearRadius = radius;
+    }
 
     public IReadOnlyList<SceneObject> Items => items;
 
@@ -50,7 +61,9 @@ internal sealed class ZoneScatter
             var candidate = new Vector3(x, elevation, z);
             if (!WorldGenTool.IsPointInPolygon(candidate, polygon))
                 continue;
-            if (data.PickRandomPrefab(random) is not { } prefab)
+            bool inClearing = Vector2.Distance(new Vector2(x, z), new Vector2(clearCentre.X, clearCentre.Z)) < clearRadius;
+            // The draw of the template is made either way, so a clearing changes only what stands in it.
+            if (data.PickRandomPrefab(random) is not { } prefab || inClearing)
                 continue;
             var marker = markers.Of(prefab);
             float sizeGroup = marker?.size_group ?? UnmarkedSize;
