@@ -82,12 +82,14 @@ public class BiomeZone : Component
         ClearTerrain();
         Owner.Name = data.id;
         floor = Host.CreateObject("floor", Transform);
+        // The floor's space is the world's: neighbouring zones then share their corners bit for bit, with no hairline between them.
+        floor.Transform.Position = Vector3.Zero;
         floor.Layer = FloorLayer;
         var renderer = floor.AddComponent<ModelRenderer>();
         renderer.cast_shadows = false;
-        var mesh = FloorMesh.CreateFloorMesh(points, Transform.Position, data.elevation, FloorBottom, shaded: true);
+        var mesh = FloorMesh.CreateFloorMesh(points, Vector3.Zero, data.elevation, FloorBottom, shaded: true);
         renderer.model.parts.Add(new ModelPart { name = "floor", shape = PrimitiveShape.Mesh, mesh = mesh, color = data.floor_material, cast_shadows = false });
-        AddSolid(floor, FloorMesh.CreateFloorMesh(points, Transform.Position, data.elevation, FloorBottom, shaded: false, sides: false), trigger: false);
+        AddSolid(floor, FloorMesh.CreateFloorMesh(points, Vector3.Zero, data.elevation, FloorBottom, shaded: false, sides: false), trigger: false);
         if (data.is_water)
             GenerateWater(renderer);
         renderer.model.MarkChanged();
@@ -149,17 +151,20 @@ public class BiomeZone : Component
         floor!.Layer = WaterLayer;
         if (data!.water_material.A > 0f)
         {
-            var surface = FloorMesh.CreateFloorMesh(points, Transform.Position, 0.02f, data.elevation, shaded: false);
+            var surface = FloorMesh.CreateFloorMesh(points, Vector3.Zero, 0.02f, data.elevation, shaded: false);
             renderer.model.parts.Add(new ModelPart { name = "water", shape = PrimitiveShape.Mesh, mesh = surface, color = data.water_material, render_mode = RenderMode.Transparent, cast_shadows = false });
         }
         var block = Host.CreateObject("water-collider", floor.Transform);
         block.Layer = WaterLayer;
-        AddSolid(block, FloorMesh.CreateFloorMesh(points, Transform.Position, data.elevation + 5f, FloorBottom, shaded: false), trigger: false);
+        AddSolid(block, FloorMesh.CreateFloorMesh(points, Vector3.Zero, data.elevation + 5f, FloorBottom, shaded: false), trigger: false);
         var drink = Host.CreateObject("water-drink", floor.Transform);
+        // At the water's middle: the pointer and the drink measure from a selectable's place.
+        var middle = FindZoneCenter();
+        drink.Transform.Position = middle;
         drink.Layer = WaterLayer;
         using (Host.BeginCreation())
         {
-            AddSolid(drink, FloorMesh.CreateFloorMesh(points, Transform.Position, data.elevation + 1f, -1f, shaded: false), trigger: true);
+            AddSolid(drink, FloorMesh.CreateFloorMesh(points, middle, data.elevation + 1f, -1f, shaded: false), trigger: true);
             var selectable = drink.AddComponent<Selectable>();
             selectable.surface = true;
             selectable.use_range = DrinkRange;
