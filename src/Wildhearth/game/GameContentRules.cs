@@ -13,6 +13,7 @@ internal static class GameContentRules
     public static void AddTo(ContentStore store)
     {
         store.AddRule(TemplateCarries<ItemData>(nameof(ItemData.item_prefab), d => d.item_prefab, typeof(Item)));
+        store.AddRule(TemplateCarries<ItemData>(nameof(ItemData.projectile_prefab), d => d.projectile_prefab, typeof(Projectile)));
     }
 
     /// <summary>The rule that makes a startable game: there is a scene list with a scene to start in.</summary>

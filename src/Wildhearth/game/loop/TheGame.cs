@@ -258,7 +258,7 @@ public class TheGame : Component
         }
         if (!DeletedSave)
         {
-            Log.Info("Delete");
+            Log.Debug("Delete");
             PlayerData.Get().Delete();
             DeletedSave = true;
         }

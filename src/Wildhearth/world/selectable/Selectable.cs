@@ -45,6 +45,7 @@ public class Selectable : Component, IHasGroups
     private readonly List<GroupData> active_groups = new();
     private SelectableOutline? outlineView;
     private UniqueID? unique_id;
+    private Destructible? destruct;
     private bool is_hovered;
     private bool is_active = true;
 
@@ -205,12 +206,16 @@ public class Selectable : Component, IHasGroups
         return false;
     }
 
+    /// <summary>The hit points of the same object, if it has any.</summary>
+    public Destructible? GetDestructible() => destruct;
+
     /// <summary>The object's persistent id, or "" when it has none.</summary>
     public string GetUID() => unique_id?.unique_id ?? "";
 
     protected override void OnCreated()
     {
         unique_id = GetComponent<UniqueID>();
+        destruct = GetComponent<Destructible>();
         var world = GameWorld.Of(Host);
         SelectableSearch.All(world).Add(this);
         SelectableSearch.Active(world).Add(this);
