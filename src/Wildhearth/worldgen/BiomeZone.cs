@@ -43,6 +43,9 @@ public class BiomeZone : Component
     /// <summary>Every object placed in the zone, in placement order.</summary>
     public IReadOnlyList<SceneObject> SpawnedItems => scatter.Items;
 
+    /// <summary>The template a scattered object of this zone was made from, or none.</summary>
+    public ObjectTemplate? TemplateOf(SceneObject obj) => scatter.TemplateOf(obj);
+
     /// <summary>Lets every zone of a world read each template's marker once between them.</summary>
     internal void ShareMarkers(TemplateMarkers markers) => scatter = scatter.WithMarkers(markers);
 

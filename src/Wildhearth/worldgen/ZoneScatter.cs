@@ -18,6 +18,7 @@ internal sealed class ZoneScatter
     private readonly List<SceneObject> group = new();
     private readonly Dictionary<SceneObject, float> groupSize = new();
     private readonly Dictionary<SceneObject, float> colliderSize = new();
+    private readonly Dictionary<SceneObject, ObjectTemplate> templates = new();
 
     private Vector3 clearCentre;
     private float clearRadius;
@@ -40,7 +41,11 @@ internal sealed class ZoneScatter
         group.Clear();
         groupSize.Clear();
         colliderSize.Clear();
+        templates.Clear();
     }
+
+    /// <summary>The template an object placed here was made from, or none.</summary>
+    public ObjectTemplate? TemplateOf(SceneObject obj) => templates.GetValueOrDefault(obj);
 
     /// <summary>Up to target + 1 objects of the group, within <paramref name="iterations"/> attempts, drawn from <paramref name="random"/>.</summary>
     public void SpawnGroup(BiomeZone zone, BiomeSpawnData data, Transform holder, float elevation, int iterations, SharedRandom random)
@@ -78,6 +83,7 @@ internal sealed class ZoneScatter
             group.Add(obj);
             groupSize[obj] = sizeGroup;
             colliderSize[obj] = clearance;
+            templates[obj] = prefab;
         }
     }
 
