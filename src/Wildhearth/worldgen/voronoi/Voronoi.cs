@@ -86,7 +86,11 @@ public static class Voronoi
         var scratchA = new List<Vector3>();
         var scratchB = new List<Vector3>();
         foreach (var cell in cells)
-            cell.borderCoordinates = VoronoiMath.ClipPolygon(cell.borderCoordinates, planes, scratchA, scratchB);
+        {
+            cell.borderCoordinates = IsInside(cell.borderCoordinates, halfWidth)
+                ? Rotated(cell.borderCoordinates, planes.Length)
+                : VoronoiMath.ClipPolygon(cell.borderCoordinates, planes, scratchA, scratchB);
+        }
     }
 
     private static void TryAddVoronoiEdgeFromTriangleEdge(HalfEdge e, Vector3 vertex, Vector3[] centres, List<VoronoiCell> cells, VoronoiCell?[] cellOfSite)
@@ -145,6 +149,28 @@ public static class Voronoi
                 }
             }
         }
+    }
+
+    private static bool IsInside(List<Vector3> corners, float h)
+    {
+        foreach (var c in corners)
+        {
+            if (!(c.X > -h && c.X < h && c.Z > -h && c.Z < h))
+                return false;
+        }
+        return true;
+    }
+
+    // What the clipping gives a polygon that lies wholly inside: each plane keeps every corner but starts one later.
+    private static List<Vector3> Rotated(List<Vector3> corners, int planes)
+    {
+        var result = new List<Vector3>(corners.Count);
+        if (corners.Count == 0)
+            return result;
+        int shift = planes % corners.Count;
+        for (int i = 0; i < corners.Count; i++)
+            result.Add(corners[(i + shift) % corners.Count]);
+        return result;
     }
 
     private static ClipPlane[] SquarePlanes(float h)
