@@ -232,6 +232,7 @@ public class PlayerCharacter : WorldBehaviour, IPlayerAvatar
         items = new PlayerItems(this);
         actions = new PlayerActions(this);
         combat = new PlayerCombat(this);
+        crafting = new PlayerCrafting(this);
     }
 
     protected override void OnFirstFrame()
@@ -368,6 +369,9 @@ public class PlayerCharacter : WorldBehaviour, IPlayerAvatar
     /// <summary>Told with the world item a drop put down.</summary>
     public event Action<Item>? onDropItem;
 
+    /// <summary>Told with the food or drink eaten from the inventory.</summary>
+    public event Action<ItemData>? onEatItem;
+
     /// <summary>Asks the animation layer to play the named animation for a number of seconds.</summary>
     public event Action<string, float>? onTriggerAnim;
 
@@ -433,6 +437,15 @@ public class PlayerCharacter : WorldBehaviour, IPlayerAvatar
     internal void TellTakeItem(Item item) => onTakeItem?.Invoke(item);
 
     internal void TellDropItem(Item item) => onDropItem?.Invoke(item);
+
+    internal void TellEatItem(ItemData item) => onEatItem?.Invoke(item);
+
+    // The attachment points for equipped models among the avatar's parts, in the order of its tree.
+    private List<EquipAttach>? equip_attachments;
+
+    /// <summary>The first attachment point of the slot whose side fits; a Default side, asked or authored, fits any.</summary>
+    public EquipAttach? GetEquipAttach(EquipSlot slot, EquipSide side) =>
+        EquipAttach.FirstFor(equip_attachments ??= Owner.GetComponentsInChildren<EquipAttach>(includeInactive: true), slot, side);
 
     /// <summary>The pickup icon flies from <paramref name="from"/> to the inventory slot the item went into.</summary>
     internal void PlayTakeFX(Vector3 from, ItemData item, int slot) => ItemTakeFX.DoTakeFX(from, item, slot);
@@ -504,4 +517,24 @@ public class PlayerCharacter : WorldBehaviour, IPlayerAvatar
     internal void TellAttack(Destructible target, bool is_ranged) => onAttack?.Invoke(target, is_ranged);
 
     internal void TellAttackHit(Destructible target) => onAttackHit?.Invoke(target);
+
+    // The avatar's crafting: the cost check, paying and making items, handed to PlayerCrafting.
+    private PlayerCrafting? crafting;
+
+    internal PlayerCrafting Crafting => crafting ?? throw new InvalidOperationException("The player character has not been created yet.");
+
+    /// <summary>The ingredients are in the inventory and, unless skipped, the recipe's workstation group is near or a worn tool of it stands in.</summary>
+    public bool CanCraft(CraftData item, bool skip_near) => Crafting.CanCraft(item, skip_near);
+
+    /// <summary>Some active world object of the group lies within that object's own use range.</summary>
+    public bool IsNearGroup(GroupData group) => Crafting.IsNearGroup(group);
+
+    /// <summary>Takes the recipe's ingredients from the inventory, giving back their containers.</summary>
+    public void PayCraftingCost(CraftData item) => Crafting.PayCraftingCost(item);
+
+    /// <summary>Makes the definition, paying for it, and plays its craft sound.</summary>
+    public void CraftCraftable(CraftData data) => Crafting.CraftCraftable(data);
+
+    /// <summary>Makes the item, paying for it when asked: into the inventory, or onto the ground when it has no room.</summary>
+    public void CraftItem(ItemData item, bool pay_craft_cost) => Crafting.CraftItem(item, pay_craft_cost);
 }
