@@ -41,15 +41,16 @@ public class NarrowPlacement : Component
     private Vector2 wide_offset;
     private Vector2 wide_size;
 
-    /// <summary>Whether the narrow placement was taken in the last layout.</summary>
-    public bool IsNarrow { get; private set; }
+    /// <summary>Whether the canvas is narrow or short now (asked also while the widget is hidden).</summary>
+    public bool IsNarrow => rect?.Canvas is { } canvas && NarrowOn(canvas);
 
     protected override void OnCreated()
     {
         rect = GetComponent<RectLayout>();
         group = GetComponent<UIGroup>();
         slide = GetComponent<UISlide>();
-        wide_offset = rect?.offset ?? Vector2.Zero;
+        // A slide may have moved the bar to its hidden place already: its resting offset is the authored one.
+        wide_offset = slide?.ShownOffset ?? rect?.offset ?? Vector2.Zero;
         wide_size = rect?.size ?? Vector2.Zero;
     }
 
@@ -58,18 +59,23 @@ public class NarrowPlacement : Component
     {
         if (rect?.Canvas is not { } canvas)
             return;
-        var reference = canvas.ScreenSize / canvas.ScaleFactor;
-        IsNarrow = reference.X < narrow_below || (short_below > 0f && reference.Y < short_below);
-        Place(IsNarrow ? narrow_offset : wide_offset, IsNarrow && narrow_size != Vector2.Zero ? narrow_size : wide_size);
+        bool narrow = NarrowOn(canvas);
+        Place(narrow ? narrow_offset : wide_offset, narrow && narrow_size != Vector2.Zero ? narrow_size : wide_size);
         // Only a widget that gives way owns its group's opacity; a panel's own group fades by itself.
         if (group != null && (give_way_to != null || give_way_to_crafting || narrow_only))
         {
-            bool away = (IsNarrow && give_way_to != null && !give_way_to.IsDestroyed && give_way_to.IsVisible())
+            bool away = (narrow && give_way_to != null && !give_way_to.IsDestroyed && give_way_to.IsVisible())
                 || (give_way_to_crafting && CraftBar.Get() is { } bar && bar.IsVisible() && bar.IsCompact())
-                || (narrow_only && !IsNarrow);
+                || (narrow_only && !narrow);
             group.alpha = away ? 0f : 1f;
             group.blocks_raycasts = !away;
         }
+    }
+
+    private bool NarrowOn(UICanvas canvas)
+    {
+        var reference = canvas.ScreenSize / canvas.ScaleFactor;
+        return reference.X < narrow_below || (short_below > 0f && reference.Y < short_below);
     }
 
     private void Place(Vector2 offset, Vector2 size)
