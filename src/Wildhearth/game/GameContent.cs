@@ -23,9 +23,9 @@ public static class GameContent
 
     /// <summary>
     /// The saved kinds in re-creation order: dropped items first, then (as they join the game)
-    /// constructions, plants and characters. The kinds hold no state of their own.
+    /// constructions and plants; kept characters last. The kinds hold no state of their own.
     /// </summary>
-    public static IReadOnlyList<ISavedKind> SavedKinds { get; } = [new DroppedItems()];
+    public static IReadOnlyList<ISavedKind> SavedKinds { get; } = [new DroppedItems(), new TrainedCharacters()];
 
     public static ContentStore CreateStore(string contentRoot)
     {

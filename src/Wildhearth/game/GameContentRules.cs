@@ -14,6 +14,7 @@ internal static class GameContentRules
     {
         store.AddRule(TemplateCarries<ItemData>(nameof(ItemData.item_prefab), d => d.item_prefab, typeof(Item)));
         store.AddRule(TemplateCarries<ItemData>(nameof(ItemData.projectile_prefab), d => d.projectile_prefab, typeof(Projectile)));
+        store.AddRule(TemplateCarries<CharacterData>(nameof(CharacterData.character_prefab), d => d.character_prefab, typeof(Character)));
     }
 
     /// <summary>The rule that makes a startable game: there is a scene list with a scene to start in.</summary>

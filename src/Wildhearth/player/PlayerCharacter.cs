@@ -392,6 +392,9 @@ public class PlayerCharacter : WorldBehaviour, IPlayerAvatar
     public float GetTargetInteractRange(Selectable target) => target.use_range;
 
     /// <summary>Takes the world item after the 0.4 s take, unless busy or it cannot be taken.</summary>
+    /// <summary>Makes the creature in front of the avatar (paid for by whoever crafts it); none when it cannot be made.</summary>
+    public Character? CraftCharacter(CharacterData character) => CharacterCrafting.Craft(this, character);
+
     public void TakeItem(Item item) => Actions.TakeItem(item);
 
     /// <summary>Casts at the provider; about three seconds later, unless the avatar moved, <paramref name="quantity"/> of its item is caught.</summary>
