@@ -85,7 +85,7 @@ public class Destructible : WorldBehaviour
     /// <summary>Told once, when it dies.</summary>
     public event Action? onDeath;
 
-    /// <summary>Every live destructible of the running game, in order of creation.</summary>
+    /// <summary>Every live destructible of the running game, in order of creation until one leaves.</summary>
     public static IReadOnlyList<Destructible> GetAll() => GameWorld.Current is { } world ? DestructibleSearch.Of(world).All : [];
 
     /// <summary>
