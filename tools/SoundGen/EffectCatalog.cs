@@ -27,5 +27,9 @@ internal static class EffectCatalog
         ("arrow_impact.wav", CombatEffects.ArrowImpact),
         ("tree_fall.wav", CombatEffects.TreeFall),
         ("rock_break.wav", CombatEffects.RockBreak),
+        ("boar_grunt.wav", CreatureEffects.BoarGrunt),
+        ("wolf_snarl.wav", CreatureEffects.WolfSnarl),
+        ("dog_bark.wav", CreatureEffects.DogBark),
+        ("bird_flutter.wav", CreatureEffects.BirdFlutter),
     ];
 }

@@ -35,6 +35,9 @@ public class Bird : WorldBehaviour
     /// <summary>The model shown in the air, with its animator.</summary>
     public Animator? fly_model;
 
+    /// <summary>Played on take-off within 20 m of the camera's target.</summary>
+    public AudioClip? fly_audio;
+
     [RuntimeState]
     public BirdState state = BirdState.Sit;
 
@@ -56,6 +59,8 @@ public class Bird : WorldBehaviour
         Show(flying: true);
         character.MoveTo(target_pos);
         character.SetCollidersEnabled(false);
+        if (character.GetSelectable()?.IsNearCamera(Destructible.EffectRange) == true)
+            TheAudio.Get()?.PlaySFX(Character.SoundChannel, fly_audio, Character.SoundVolume, false);
     }
 
     public void StopFly()

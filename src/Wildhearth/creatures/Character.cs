@@ -307,7 +307,11 @@ public class Character : WorldBehaviour
             record.rot = Transform.Rotation;
         }
         if (target is { IsDestroyed: true })
+        {
+            // A target that is gone ends the order: an attacker gives up, a follower stands.
             target = null;
+            Stop();
+        }
         if (is_moving && target == null && HasReachedMoveTarget(ArriveReach))
             Stop();
         if (is_attacking && !HasAttackTarget())
