@@ -160,6 +160,8 @@ public class Animal : WorldBehaviour
             destruct.onDeath += OnKill;
         }
         Transform.Rotation = Rotations.Euler(0f, GameSession.Random.Range(0f, 360f), 0f);
+        // The body keeps turning toward its facing, so the facing turns with it.
+        character.FaceTorward(Transform.Position + Transform.Forward);
     }
 
     protected override void OnDestroyed()

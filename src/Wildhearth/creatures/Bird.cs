@@ -130,6 +130,7 @@ public class Bird : WorldBehaviour
         if (destruct != null)
             destruct.onDeath += OnDeath;
         Transform.Rotation = Rotations.Euler(0f, GameSession.Random.Range(0f, 360f), 0f);
+        character.FaceTorward(Transform.Position + Transform.Forward);
     }
 
     protected override void OnFirstFrame() => Show(flying: IsFlying());

@@ -350,13 +350,16 @@ public class Character : WorldBehaviour
                 move_target = target.Transform.Position;
                 if (attack_target != null && dir.Length() < 0.8f * GetAttackTargetHitRange())
                     HoldStill();
-                else if (attack_target == null && HasReachedMoveTarget(follow_distance))
+                else if (attack_target == null && HasReachedMoveTarget(FollowReach()))
                     HoldStill();
             }
         }
         if (!is_moving && !is_attacking && !is_escaping && dir.Length() > GetAttackTargetHitRange())
             is_moving = true;
     }
+
+    /// <summary>How near a follower comes: an attacker of the avatar comes within striking distance however far it follows.</summary>
+    private float FollowReach() => attack_player != null ? MathF.Min(follow_distance, 0.8f * attack_range) : follow_distance;
 
     private void HoldStill()
     {
