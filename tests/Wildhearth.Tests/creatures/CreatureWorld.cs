@@ -52,7 +52,7 @@ internal sealed class CreatureWorld : IDisposable
                     { "$type": "UniqueID" }, { "$type": "Selectable" },
                     { "$type": "Destructible", "hp": 5, "hit_range": 0.3 },
                     { "$type": "Character", "fall_speed": 0, "move_speed": 6, "avoid_obstacles": false, "attack_enabled": false, "ground_layer": 512 },
-                    { "$type": "Bird", "sit_model": "Sit", "fly_model": "Fly", "wander_radius": 6, "fly_duration": 5, "sit_duration": 100 } ],
+                    { "$type": "Bird", "sit_model": "Sit", "fly_model": "Fly", "wander_radius": 6, "fly_duration": 5, "sit_duration": 200 } ],
                   "children": [
                     { "name": "Sit", "components": [ { "$type": "Animator" } ] },
                     { "name": "Fly", "active": false, "components": [ { "$type": "Animator" } ] } ] }
