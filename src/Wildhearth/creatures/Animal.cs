@@ -159,7 +159,7 @@ public class Animal : WorldBehaviour
             destruct.onDamaged += OnTakeDamage;
             destruct.onDeath += OnKill;
         }
-        Transform.Rotation = Rotations.Euler(0f, GameSession.Random.Range(0f, 360f), 0f);
+        Transform.Rotation = Rotations.Euler(0f, character.Random.Range(0f, 360f), 0f);
         // The body keeps turning toward its facing, so the facing turns with it.
         character.FaceTorward(Transform.Position + Transform.Forward);
     }
@@ -204,7 +204,7 @@ public class Animal : WorldBehaviour
     /// <summary>A new wander point around home, or around a lure (nearer it with every move) when one is in range.</summary>
     internal void FindWanderTarget()
     {
-        var random = GameSession.Random;
+        var random = character.Random;
         float r = random.Range(0f, wander_range);
         float a = random.Range(0f, 360f) * MathF.PI / 180f;
         var offset = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));

@@ -32,7 +32,7 @@ internal static class AnimalThinking
     {
         if (a.state_timer > a.wander_interval)
         {
-            a.state_timer = Wildhearth.GameSession.Random.Range(-1f, 1f);
+            a.state_timer = c.Random.Range(-1f, 1f);
             a.FindWanderTarget();
             c.MoveTo(a.wander_target);
         }

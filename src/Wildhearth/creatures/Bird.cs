@@ -77,7 +77,7 @@ public class Bird : WorldBehaviour
     public void Land()
     {
         state = BirdState.Sit;
-        state_timer = GameSession.Random.Range(-1f, 1f);
+        state_timer = character.Random.Range(-1f, 1f);
         Show(flying: false);
         character.SetCollidersEnabled(true);
     }
@@ -103,9 +103,9 @@ public class Bird : WorldBehaviour
         }
     }
 
-    public static bool FindFlyPosition(Vector3 pos, float radius, out Vector3 point)
+    public bool FindFlyPosition(Vector3 pos, float radius, out Vector3 point)
     {
-        var random = GameSession.Random;
+        var random = character.Random;
         point = pos + new Vector3(random.Range(-radius, radius), FlyHeight, random.Range(-radius, radius));
         return true;
     }
@@ -113,7 +113,7 @@ public class Bird : WorldBehaviour
     /// <summary>A spot on the ground under a random point of the square; false when the ray finds nothing or what it finds is not the bird's ground.</summary>
     public bool FindGroundPosition(Vector3 pos, float radius, out Vector3 point)
     {
-        var random = GameSession.Random;
+        var random = character.Random;
         var from = pos + new Vector3(random.Range(-radius, radius), FlyHeight, random.Range(-radius, radius));
         point = from;
         if (!PhysicsWorld.Of(Host).Raycast(new Ray(from, -Vector3.UnitY), 50f, out var hit, ~0, QueryTriggers.Ignore))
@@ -129,7 +129,7 @@ public class Bird : WorldBehaviour
         start_pos = target_pos = Transform.Position;
         if (destruct != null)
             destruct.onDeath += OnDeath;
-        Transform.Rotation = Rotations.Euler(0f, GameSession.Random.Range(0f, 360f), 0f);
+        Transform.Rotation = Rotations.Euler(0f, character.Random.Range(0f, 360f), 0f);
         character.FaceTorward(Transform.Position + Transform.Forward);
     }
 

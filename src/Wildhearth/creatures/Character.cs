@@ -89,6 +89,7 @@ public class Character : WorldBehaviour
     private UniqueID? unique_id;
     internal readonly List<Collider> colliders = new();
     internal CharacterLocomotion locomotion = null!;
+    private SharedRandom random = null!;
 
     internal Vector3 start_pos;
     internal SceneObject? target;
@@ -236,6 +237,9 @@ public class Character : WorldBehaviour
 
     public Selectable? GetSelectable() => selectable;
 
+    /// <summary>This creature's own random source (see <see cref="CreatureRandom"/>).</summary>
+    internal SharedRandom Random => random;
+
     public Destructible? GetDestructible() => destruct;
 
     /// <summary>Colliders switched on or off together: a flying bird can be neither clicked nor hit.</summary>
@@ -250,7 +254,9 @@ public class Character : WorldBehaviour
 
     protected override void OnCreated()
     {
-        CharacterRegistry.Of(GameWorld.Of(Host)).Add(this);
+        var registry = CharacterRegistry.Of(GameWorld.Of(Host));
+        random = CreatureRandom.For(Host, Transform.Position, registry.Count);
+        registry.Add(this);
         rigid = GetComponent<RigidBody>();
         selectable = GetComponent<Selectable>();
         destruct = GetComponent<Destructible>();
@@ -259,7 +265,7 @@ public class Character : WorldBehaviour
         start_pos = Position;
         use_navmesh = use_navmesh && move_enabled;
         move_target = current_move_target = Position;
-        locomotion = new CharacterLocomotion(this, GameSession.Random.Value < 0.5f ? -1f : 1f);
+        locomotion = new CharacterLocomotion(this, random.Value < 0.5f ? -1f : 1f);
         if (selectable != null)
             selectable.onDestroy += OnDeath;
     }

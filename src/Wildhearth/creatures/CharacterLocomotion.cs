@@ -12,7 +12,11 @@ namespace Wildhearth;
 /// </summary>
 internal sealed class CharacterLocomotion
 {
-    /// <summary>Two directions to the path's destination and to the target this far apart (the cosine) ask for a new path.</summary>
+    /// <summary>
+    /// The directions to the path's destination and to the goal this far apart (the cosine) ask for a
+    /// new path. The goal is the move target itself, not the one turned aside by steering, or every
+    /// step spent passing an obstacle would ask again.
+    /// </summary>
     private const float ReplanCosine = 0.7f;
 
     private readonly Character c;
@@ -31,6 +35,10 @@ internal sealed class CharacterLocomotion
     public float grounded_dist_average;
     public float avoid_angle;
     public float avoid_side;
+
+    // Ground and front rays take turns, one set per physics step: half the ray casts, each still fresh every 40 ms.
+    private bool sense_front;
+    private bool ground_flat;
 
     public CharacterLocomotion(Character character, float side)
     {
@@ -84,9 +92,17 @@ internal sealed class CharacterLocomotion
     {
         var world = PhysicsWorld.Of(c.Host);
         var pos = c.Transform.Position;
-        is_grounded = sensors.GroundHeight(world, pos, pos + bounds_center_offset, bounds_extent.Y,
-            (bounds_extent.X + bounds_extent.Z) * 0.5f, c.ground_detect_dist, c.ground_layer, ref grounded_dist);
-        fan = DetectFronted(world, pos);
+        sense_front = !sense_front;
+        if (!sense_front)
+        {
+            is_grounded = sensors.GroundHeight(world, pos, pos + bounds_center_offset, bounds_extent.Y,
+                (bounds_extent.X + bounds_extent.Z) * 0.5f, c.ground_detect_dist, c.ground_layer, ref grounded_dist, ref ground_flat);
+        }
+        else
+        {
+            // A body that stands still has nothing ahead to steer around.
+            fan = c.is_moving || avoid_angle != 0f ? DetectFronted(world, pos) : default;
+        }
         if (!c.move_enabled)
             return;
         var move = Vector3.Zero;
@@ -119,7 +135,7 @@ internal sealed class CharacterLocomotion
         {
             if (c.is_moving && navigation.SteerPoint(pos) is { } corner)
                 current_move_target_next = corner;
-            if (c.is_moving && Vector3.Dot(Direction(pos, path_destination), Direction(pos, c.current_move_target)) < ReplanCosine)
+            if (c.is_moving && Vector3.Dot(Direction(pos, path_destination), Direction(pos, c.move_target)) < ReplanCosine)
                 CalculateNavmesh();
         }
         TurnTowards(c.Transform, facing, c.rotate_speed * dt);

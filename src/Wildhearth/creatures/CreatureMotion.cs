@@ -60,7 +60,7 @@ public sealed class CreatureMotion : Component
             rest[t] = t.LocalRotation;
         bodyRest = body?.LocalPosition ?? Vector3.Zero;
         // Each creature starts its idle at its own moment, so a herd does not graze in step.
-        clock = GameSession.Random.Range(0f, 10f);
+        clock = (BitConverter.SingleToInt32Bits(Transform.Position.X * 7.3f + Transform.Position.Z) & 1023) / 102.3f;
     }
 
     protected override void OnFrame()

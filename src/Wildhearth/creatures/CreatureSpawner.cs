@@ -36,6 +36,7 @@ public class CreatureSpawner : WorldBehaviour
     private float check_timer;
     private float respawn_timer;
     private bool started;
+    private SharedRandom? random;
 
     public IReadOnlyList<SceneObject> Live => live;
 
@@ -69,13 +70,20 @@ public class CreatureSpawner : WorldBehaviour
     {
         if (prefab == null)
             return false;
-        var random = GameSession.Random;
+        random ??= CreatureRandom.For(Host, Transform.Position, 0);
         float angle = random.Range(0f, MathF.Tau);
         float distance = random.Range(0f, radius);
         var at = Transform.Position + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * distance;
         if (requireHidden && PlayerCharacter.Get() is { } player && Vector3.Distance(player.Transform.Position, at) < hidden_distance)
             return false;
-        var created = prefab.Instantiate(Host, at, Quaternion.Identity, Transform);
+        SceneObject created;
+        using (Host.BeginCreation())
+        {
+            created = prefab.Instantiate(Host, at, Quaternion.Identity, Transform);
+            // Its own id, so its hit points and its removal are its own and never a neighbour's.
+            if (created.GetComponent<UniqueID>() is IPersistentIdentity id)
+                id.AssignPersistentId(UniqueID.GenerateUniqueID(UniqueID.GeneratedMinLength, UniqueID.GeneratedMaxLength, random));
+        }
         live.Add(created);
         return true;
     }

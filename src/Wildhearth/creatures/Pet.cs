@@ -94,7 +94,19 @@ public class Pet : WorldBehaviour
         character.MoveTo(pos);
     }
 
+    /// <summary>The stored value under the uid + "_met" that remembers the pet has met the player.</summary>
+    public const string MetSuffix = "_met";
+
     public bool HasFollowTarget() => player_target != null;
+
+    /// <summary>Remembers, under its uid, that the pet met the player: it will follow after a load too.</summary>
+    internal void RememberMet()
+    {
+        if (GetUID().Length > 0)
+            PlayerData.Get().SetUniqueID(GetUID() + MetSuffix, 1);
+    }
+
+    private bool HasMetPlayer() => GetUID().Length > 0 && PlayerData.Get().GetUniqueID(GetUID() + MetSuffix) > 0;
 
     public bool PlayerIsFar(float d) => player_target != null && Vector3.Distance(Transform.Position, player_target.Transform.Position) > d;
 
@@ -125,8 +137,8 @@ public class Pet : WorldBehaviour
             Host.Destroy(Owner);
             return;
         }
-        // A kept pet has met the player already.
-        if (character.was_spawned && PlayerCharacter.Get() is { } player)
+        // A pet that has met the player follows from the start, in every scene and after every load.
+        if (HasMetPlayer() && PlayerCharacter.Get() is { } player)
         {
             player_target = player;
             ChangeState(PetState.Follow);

@@ -45,6 +45,7 @@ internal static class PetThinking
             return;
         p.StopAction();
         p.player_target = player;
+        p.RememberMet();
         p.ChangeState(PetState.Follow);
     }
 

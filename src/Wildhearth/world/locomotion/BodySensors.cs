@@ -11,6 +11,9 @@ public sealed class BodySensors
 {
     private const int HitBufferSize = 8;
 
+    /// <summary>Ground hits this close in height count as level.</summary>
+    private const float FlatTolerance = 0.01f;
+
     private static readonly Vector3[] sideways = [-Vector3.UnitX, Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ];
 
     private readonly Transform body;
@@ -60,27 +63,38 @@ public sealed class BodySensors
     /// sides, <paramref name="rim"/> away) reach <paramref name="detectDistance"/> below the position,
     /// and the position with the five hit points (the position standing in for a ray that missed) is
     /// averaged, so a body on the edge of a step rises by part of it, never by the highest hit. False,
-    /// and <paramref name="height"/> untouched, when no ray hits.
+    /// and <paramref name="height"/> untouched, when no ray hits. While the last probe found
+    /// <paramref name="flat"/> ground (all five hits level), only the centre ray is cast as long as
+    /// it finds the same level; <paramref name="flat"/> tells the next probe what this one found.
     /// </summary>
-    public bool GroundHeight(PhysicsWorld world, Vector3 position, Vector3 center, float halfHeight, float rim, float detectDistance, int groundMask, ref float height)
+    public bool GroundHeight(PhysicsWorld world, Vector3 position, Vector3 center, float halfHeight, float rim, float detectDistance, int groundMask, ref float height, ref bool flat)
     {
         var top = new Vector3(center.X, position.Y + halfHeight, center.Z);
         float reach = halfHeight + detectDistance;
-        float sum = position.Y;
-        bool any = false;
-        for (int i = -1; i < sideways.Length; i++)
+        bool centreHit = FirstHit(world, new Ray(top, -Vector3.UnitY), reach, groundMask, out var centre);
+        if (flat && centreHit && MathF.Abs(centre.Point.Y - (position.Y + height)) < FlatTolerance)
         {
-            var origin = i < 0 ? top : top + sideways[i] * rim;
-            if (FirstHit(world, new Ray(origin, -Vector3.UnitY), reach, groundMask, out var hit))
+            height = centre.Point.Y - position.Y;
+            return true;
+        }
+        float sum = position.Y + (centreHit ? centre.Point.Y : position.Y);
+        bool any = centreHit;
+        bool level = centreHit;
+        foreach (var side in sideways)
+        {
+            if (FirstHit(world, new Ray(top + side * rim, -Vector3.UnitY), reach, groundMask, out var hit))
             {
                 sum += hit.Point.Y;
                 any = true;
+                level &= MathF.Abs(hit.Point.Y - centre.Point.Y) < FlatTolerance;
             }
             else
             {
                 sum += position.Y;
+                level = false;
             }
         }
+        flat = level;
         if (any)
             height = sum / (sideways.Length + 2) - position.Y;
         return any;
