@@ -39,5 +39,67 @@ public sealed class ObjectTemplate
         }
     }
 
+    /// <summary>
+    /// The authored values of the root's component of type <typeparamref name="T"/>, read without
+    /// making an instance (a derived template's values over its base's); none when the root has no
+    /// such component. For components whose fields are plain values, not objects of the tree.
+    /// </summary>
+    public T? ReadRootComponent<T>() where T : Component, new() => Root == null ? null : Read<T>(Root, null);
+
+    private static T? Read<T>(TemplateNode node, T? found) where T : Component, new()
+    {
+        if (node.Template?.Root is { } baseRoot)
+            found = Read(baseRoot, found);
+        foreach (var o in node.Overrides)
+        {
+            if (found != null && o.Type.IsInstanceOfType(found))
+            {
+                foreach (var f in o.Fields)
+                    f.Apply(found, null);
+            }
+        }
+        foreach (var recipe in node.Components)
+        {
+            if (recipe.Type != typeof(T))
+                continue;
+            found ??= new T();
+            foreach (var f in recipe.Fields)
+                f.Apply(found, null);
+        }
+        return found;
+    }
+
+    /// <summary>The name an instance's root object gets.</summary>
+    public string RootName => Root?.EffectiveName ?? Id;
+
+    /// <summary>
+    /// The authored values of a field on the root's components of a class (those of a placed or
+    /// base template first, overrides after), for questions about content without an instance;
+    /// values that name objects of the tree are left out.
+    /// </summary>
+    public IReadOnlyList<object?> RootFieldValues(Type componentType, string field)
+    {
+        var values = new List<object?>();
+        if (Root != null)
+            Collect(Root, componentType, field, values);
+        return values;
+    }
+
     public override string ToString() => Id;
+
+    private static void Collect(TemplateNode node, Type componentType, string field, List<object?> values)
+    {
+        if (node.Template?.Root is { } placed)
+            Collect(placed, componentType, field, values);
+        foreach (var recipe in node.Components.Concat(node.Overrides))
+        {
+            if (!componentType.IsAssignableFrom(recipe.Type))
+                continue;
+            foreach (var setter in recipe.Fields)
+            {
+                if (setter.Field.Name == field && !setter.NeedsTree)
+                    values.Add(setter.Value(null));
+            }
+        }
+    }
 }

@@ -32,6 +32,12 @@ public class Pet : WorldBehaviour
 
     public bool can_attack;
 
+    /// <summary>Digs up dig spots near the player on its own.</summary>
+    public bool can_dig;
+
+    /// <summary>Seconds of digging before the spot is dug up.</summary>
+    public const float DigSeconds = 1f;
+
     [RuntimeState]
     public PetState state = PetState.Idle;
 
@@ -44,6 +50,8 @@ public class Pet : WorldBehaviour
     private Animator? animator;
     internal PlayerCharacter? player_target;
     internal Destructible? attack_target;
+    internal SceneObject? action_target;
+    internal bool digging;
     internal float state_timer;
     internal bool force_action;
     private bool left_with_player;
@@ -60,6 +68,8 @@ public class Pet : WorldBehaviour
     {
         character.Stop();
         attack_target = null;
+        action_target = null;
+        digging = false;
         force_action = false;
         ChangeState(PetState.Idle);
     }
@@ -181,6 +191,24 @@ public class Pet : WorldBehaviour
             }
             return;
         }
+    }
+
+    /// <summary>Digs at the spot it stands by: after a second the spot is dug up, if it is still there, and the pet follows again.</summary>
+    internal void StartDigging()
+    {
+        digging = true;
+        animator?.SetTrigger("Dig");
+        StartRoutine(Dig());
+    }
+
+    private System.Collections.IEnumerator Dig()
+    {
+        yield return Wait.Seconds(DigSeconds);
+        if (state == PetState.Dig && action_target is { IsDestroyed: false } spot && spot.GetComponent<DigSpot>() is { } dig)
+            dig.Dig();
+        StopAction();
+        if (HasFollowTarget())
+            ChangeState(PetState.Follow);
     }
 
     private void OnAttack()

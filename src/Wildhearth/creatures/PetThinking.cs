@@ -28,6 +28,9 @@ internal static class PetThinking
             case PetState.Attack:
                 Attack(p);
                 break;
+            case PetState.Dig:
+                Dig(p, c);
+                break;
             case PetState.MoveTo:
                 if (c.HasReachedMoveTarget(Character.ArriveReach))
                     p.StopAction();
@@ -70,22 +73,51 @@ internal static class PetThinking
 
     private static void DetectEnemy(Pet p, Character c)
     {
-        if (!p.can_attack || p.PlayerIsFar(p.detect_range))
+        if (!(p.can_attack || p.can_dig) || p.PlayerIsFar(p.detect_range))
             return;
         var pos = p.Transform.Position;
         foreach (var selectable in Selectable.GetAllActive())
         {
             if (selectable.Owner == p.Owner || Vector3.Distance(pos, selectable.Transform.Position) >= p.detect_range)
                 continue;
-            if (selectable.GetDestructible() is { attack_group: AttackGroup.Enemy, required_item: null } enemy && enemy.CanBeAttacked())
+            if (p.can_attack && selectable.GetDestructible() is { attack_group: AttackGroup.Enemy, required_item: null } enemy && enemy.CanBeAttacked())
             {
                 p.attack_target = enemy;
                 c.Attack(enemy);
                 p.ChangeState(PetState.Attack);
                 return;
             }
+            if (p.can_dig && selectable.GetComponent<DigSpot>() != null)
+            {
+                p.attack_target = null;
+                p.action_target = selectable.Owner;
+                p.ChangeState(PetState.Dig);
+                c.MoveTo(selectable.Transform.Position);
+                return;
+            }
         }
     }
+
+    /// <summary>Walks to the dig spot and digs there once; gives up after 10 s or when the spot is gone.</summary>
+    private static void Dig(Pet p, Character c)
+    {
+        if (p.action_target is not { IsDestroyed: false } spot)
+        {
+            p.StopAction();
+            return;
+        }
+        if (!p.digging && Vector3.Distance(p.Transform.Position, spot.Transform.Position) < 1f)
+        {
+            c.Stop();
+            c.FaceTorward(spot.Transform.Position);
+            p.StartDigging();
+        }
+        if (!p.digging && p.state_timer > MaxDigSeconds)
+            p.StopAction();
+    }
+
+    /// <summary>A pet that has not reached its dig spot by then gives up.</summary>
+    public const float MaxDigSeconds = 10f;
 
     private static void Attack(Pet p)
     {

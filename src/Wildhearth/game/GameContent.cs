@@ -18,14 +18,17 @@ public static class GameContent
     public const string BonusEffectsFolder = "BonusEffects";
     public const string ActionsFolder = "Actions";
 
+    /// <summary>The biomes of generated worlds.</summary>
+    public const string BiomesFolder = "Biomes";
+
     /// <summary>Holds the one record of global settings.</summary>
     public const string GameFolder = "Game";
 
     /// <summary>
-    /// The saved kinds in re-creation order: dropped items first, then (as they join the game)
-    /// constructions and plants; kept characters last. The kinds hold no state of their own.
+    /// The saved kinds in re-creation order: dropped items first, then constructions, then plants,
+    /// then kept characters. The kinds hold no state of their own.
     /// </summary>
-    public static IReadOnlyList<ISavedKind> SavedKinds { get; } = [new DroppedItems(), new TrainedCharacters()];
+    public static IReadOnlyList<ISavedKind> SavedKinds { get; } = [new DroppedItems(), new BuiltConstructions(), new SowedPlants(), new TrainedCharacters()];
 
     public static ContentStore CreateStore(string contentRoot)
     {
@@ -42,6 +45,7 @@ public static class GameContent
         store.AddKind(new DefinitionKind(AttributesFolder, typeof(AttributeData), "type"));
         store.AddKind(new DefinitionKind(BonusEffectsFolder, typeof(BonusEffectData), "effect_id"));
         store.AddKind(new DefinitionKind(ActionsFolder, typeof(SAction), "id"));
+        store.AddKind(new DefinitionKind(BiomesFolder, typeof(WorldGen.BiomeData), "id"));
         store.AddKind(new DefinitionKind(GameFolder, typeof(GameData), null));
         GameContentRules.AddTo(store);
         return store;

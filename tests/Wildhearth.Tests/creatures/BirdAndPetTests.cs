@@ -64,6 +64,21 @@ public sealed class BirdAndPetTests
     }
 
     [Fact]
+    public void A_met_pet_digs_up_a_dig_spot_near_the_player_and_then_follows_again()
+    {
+        using var world = new CreatureWorld(new Vector3(0f, 0f, -3f),
+            CreatureWorld.Place("pet", "dog", Vector3.Zero),
+            CreatureWorld.Place("spot", "spot", new Vector3(3f, 0f, -1f)));
+        var pet = world.Get<Pet>("dog");
+
+        Assert.True(world.RunUntil(() => world.Host.Find("spot") == null, 15f), $"the spot was never dug ({pet.state})");
+        Assert.Contains(world.Record.dropped_items.Values, d => d.item_id == "meat");
+        Assert.True(world.Record.IsObjectRemoved("spot"));
+        world.Run(0.5f);
+        Assert.Equal(PetState.Follow, pet.state);
+    }
+
+    [Fact]
     public void A_pet_left_far_behind_comes_back_to_the_players_side()
     {
         using var world = new CreatureWorld(new Vector3(0f, 0f, -3f), CreatureWorld.Place("pet", "dog", Vector3.Zero));

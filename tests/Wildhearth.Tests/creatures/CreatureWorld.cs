@@ -43,7 +43,7 @@ internal sealed class CreatureWorld : IDisposable
                 """)
             .With("templates/pet.json", """
                 { "base": "walker", "name": "Pet", "overrides": { "Character": { "follow_distance": 2, "attack_cooldown": 1 } },
-                  "components": [ { "$type": "Pet", "can_attack": true } ] }
+                  "components": [ { "$type": "Pet", "can_attack": true, "can_dig": true } ] }
                 """)
             .With("templates/bird.json", """
                 { "name": "Bird", "components": [
@@ -62,6 +62,11 @@ internal sealed class CreatureWorld : IDisposable
                     { "$type": "UniqueID" }, { "$type": "Selectable" },
                     { "$type": "Destructible", "hp": 1000, "attack_group": "Enemy", "hit_range": 0.5 },
                     { "$type": "BoxCollider", "center": [0, 0.5, 0], "size": [0.6, 1, 0.6] } ] }
+                """)
+            .With("templates/spot.json", """
+                { "name": "Spot", "components": [
+                    { "$type": "UniqueID" }, { "$type": "Selectable" },
+                    { "$type": "Destructible", "hp": 1, "attack_group": "CantAttack", "loots": ["meat"] }, { "$type": "DigSpot" } ] }
                 """)
             .With("templates/wall.json", """{ "name": "Wall", "components": [ { "$type": "BoxCollider", "center": [0, 1, 0], "size": [4, 2, 0.4] } ] }""")
             .With("templates/lure.json", """{ "name": "Lure", "components": [ { "$type": "Selectable" }, { "$type": "Lure", "range": 14 } ] }""")

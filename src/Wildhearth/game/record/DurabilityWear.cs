@@ -9,6 +9,7 @@ namespace Wildhearth;
 public sealed class DurabilityWear
 {
     private readonly IReadOnlyList<ISavedKind> kinds;
+    private readonly List<string> expiredUids = new();
 
     /// <summary>Wears the slots, storages and bonuses, and the records of these kinds in their order.</summary>
     public DurabilityWear(IReadOnlyList<ISavedKind> kinds)
@@ -22,12 +23,6 @@ public sealed class DurabilityWear
     /// </summary>
     public event Action<ISavedKind, string>? onRecordExpired;
 
-    /// <summary>
-    /// A built construction's durability has run out; the construction present in the scene under this
-    /// uid is killed. Raised every frame until its record is gone.
-    /// </summary>
-    public event Action<string>? onConstructionExpired;
-
     /// <summary>Wears the record down by <paramref name="hours"/> game hours, pass by pass.</summary>
     public void UpdateDurability(PlayerData data, float hours)
     {
@@ -35,7 +30,6 @@ public sealed class DurabilityWear
         WearEquipment(data, hours);
         WearSavedKinds(data, hours);
         WearStorages(data, hours);
-        WearConstructions(data, hours);
         WearTimedBonuses(data, hours);
     }
 
@@ -59,13 +53,21 @@ public sealed class DurabilityWear
         }
     }
 
-    // The expired are listed first: handling one may add or drop records of its kind.
+    // The expired are listed first: handling one may add or drop records of its kind. A plain
+    // loop into a kept list, since a long game's thousands of dropped records pass here every frame.
     private void WearSavedKinds(PlayerData data, float hours)
     {
         foreach (var kind in kinds)
         {
-            var expired = kind.Records(data).Where(record => kind.Wear(record, hours)).Select(record => record.Uid).ToList();
-            foreach (var uid in expired)
+            expiredUids.Clear();
+            foreach (var record in kind.Records(data))
+            {
+                if (kind.Wear(record, hours))
+                    expiredUids.Add(record.Uid);
+            }
+            if (expiredUids.Count == 0)
+                continue;
+            foreach (var uid in expiredUids.ToArray())
             {
                 kind.Expire(uid);
                 onRecordExpired?.Invoke(kind, uid);
@@ -84,20 +86,6 @@ public sealed class DurabilityWear
                     SlotMap.AddAt(storage.items, container.id, slot, entry.quantity, container.durability);
             }
         }
-    }
-
-    private void WearConstructions(PlayerData data, float hours)
-    {
-        var expired = new List<string>();
-        foreach (var built in data.built_constructions.Values)
-        {
-            // A construction stands in use: its usage time wears as its spoilage does.
-            if (ConstructionData.Get(built.construction_id) is { } construction
-                && RecordWear.Wear(ref built.durability, construction.durability_type, construction.HasDurability(), hours, inUse: true))
-                expired.Add(built.uid);
-        }
-        foreach (var uid in expired)
-            onConstructionExpired?.Invoke(uid);
     }
 
     private static void WearTimedBonuses(PlayerData data, float hours)
