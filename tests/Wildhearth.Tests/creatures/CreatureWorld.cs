@@ -30,7 +30,7 @@ internal sealed class CreatureWorld : IDisposable
         content
             .With("Items/meat.json", """{ "id": "meat", "item_prefab": "items/meat" }""")
             .With("templates/items/meat.json", """{ "name": "meat", "components": [ { "$type": "UniqueID" }, { "$type": "Selectable" }, { "$type": "Item", "data": "meat" } ] }""")
-            .With("Characters/hen.json", """{ "id": "hen", "character_prefab": "walker" }""")
+            .With("Characters/hen.json", """{ "id": "hen", "character_prefab": "walker", "craftable": true, "craft_items": ["meat", "meat"] }""")
             .With("templates/walker.json", $$"""
                 { "name": "Walker", "components": [ {{Body}},
                     { "$type": "Destructible", "hp": 50, "hit_range": 0.5 },

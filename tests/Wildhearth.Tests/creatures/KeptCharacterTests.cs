@@ -7,10 +7,13 @@ namespace Wildhearth.Tests.creatures;
 public sealed class KeptCharacterTests
 {
     [Fact]
-    public void A_crafted_creature_appears_in_front_of_the_avatar_and_is_there_again_where_it_walked_after_a_reload()
+    public void A_crafted_creature_is_paid_for_appears_in_front_of_the_avatar_and_is_there_again_where_it_walked_after_a_reload()
     {
         using var world = new CreatureWorld(Vector3.Zero);
-        var hen = world.Player.CraftCharacter(CharacterData.Get("hen")!)!;
+        Assert.Null(world.Player.CraftCharacter(CharacterData.Get("hen")!, pay_craft_cost: true));
+        world.Record.AddItem("meat", 2, 0f);
+        var hen = world.Player.CraftCharacter(CharacterData.Get("hen")!, pay_craft_cost: true)!;
+        Assert.Equal(0, world.Record.CountItemType("meat"));
         Assert.True(FlatDistance(hen.Transform.Position, world.Player.Transform.Position + world.Player.Transform.Forward * 0.8f) < 0.05f);
         string uid = hen.GetUID();
         Assert.NotEqual("", uid);
