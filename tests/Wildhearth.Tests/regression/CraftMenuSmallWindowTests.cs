@@ -28,11 +28,16 @@ public sealed class CraftMenuSmallWindowTests : IDisposable
     public void The_open_menu_lies_inside_the_window_and_clear_of_the_inventory_and_the_panels_still_shown(int width, int height)
     {
         OpenStoneAxe(width, height);
+        // The pointer over the first ingredient shows where it comes from, beside the panel.
+        game.Input.MovePointer(game.Widget<RectLayout>($"{Menu}/Info/Cost 1").ScreenRect.Center);
+        game.Run(0.3f);
+        game.Host.GetSystem<UIEventSystem>()!.UpdateLayout();
         var screen = new UIRect(0, 0, width, height);
         var inventory = game.Widget<RectLayout>("Gameplay/Inventory").ScreenRect;
         var drawn = Drawn(game.Widget<RectLayout>(Menu).Owner.Transform).ToList();
 
         Assert.Contains(drawn, r => r.Owner.Name == "Craft");
+        Assert.Contains(drawn, r => r.Owner.Name == "Hint");
         Assert.All(drawn, r => Assert.True(Inside(screen, r.ScreenRect), $"{r.Owner.Name} {r.ScreenRect} leaves the {width}x{height} window"));
         Assert.All(drawn, r => Assert.False(Overlap(r.ScreenRect, inventory), $"{r.Owner.Name} {r.ScreenRect} covers the inventory {inventory}"));
         var panels = new[] { "Bar", "SubBar", "Info" }.Select(p => game.Widget<RectLayout>($"{Menu}/{p}").ScreenRect).ToArray();
