@@ -5,7 +5,8 @@ namespace Wildhearth.Tests.world.terrain;
 
 /// <summary>
 /// The shipped scenes' grass as a player meets it: it loads without a complaint, draws swaying
-/// blades that cast no shadow, and grows nowhere a solid thing stands (house, pond, trees, rocks).
+/// blades that cast no shadow, and grows nowhere a solid thing stands (house, pond, trees, rocks,
+/// bushes).
 /// </summary>
 public sealed class ShippedGrassTests
 {
@@ -36,7 +37,10 @@ public sealed class ShippedGrassTests
             foreach (var root in roots!)
             {
                 var world = patch.Transform.TransformPoint(new Vector3(root.X, 0.1f, root.Y));
-                var solid = physics.OverlapSphere(world, 0.05f, ~(1 << GroundLayer), QueryTriggers.Ignore);
+                // Creatures walk through the grass; only static scenery must stand clear of it.
+                var solid = physics.OverlapSphere(world, 0.05f, ~(1 << GroundLayer), QueryTriggers.Ignore)
+                    .Where(c => c.AttachedRigidBody == null)
+                    .ToArray();
                 Assert.True(solid.Length == 0, $"{patch.Name} grows at {world} inside {string.Join(", ", solid.Select(c => c.Owner.Name))}");
             }
         }
