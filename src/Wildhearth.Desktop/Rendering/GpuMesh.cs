@@ -25,6 +25,8 @@ internal sealed class GpuMesh : IDisposable
         vertices.Positions.CopyTo(mesh.VerticesAs<float>());
         vertices.Normals.CopyTo(mesh.NormalsAs<float>());
         vertices.Colors.CopyTo(mesh.ColorsAs<byte>());
+        mesh.AllocTexCoords();
+        vertices.Sway.CopyTo(mesh.TexCoordsAs<float>());
         Raylib.UploadMesh(ref mesh, false);
         loaded = true;
     }

@@ -26,20 +26,23 @@ internal sealed class MeshCache : IDisposable
         return mesh;
     }
 
-    /// <summary>The uploaded form of <paramref name="data"/>, or null when the data is broken (reported once per version).</summary>
-    public GpuMesh? Procedural(MeshData data, string owner)
+    /// <summary>
+    /// The uploaded form of <paramref name="data"/>, carrying its wind data when <paramref name="sway"/>
+    /// is set, or null when the data is broken (reported once per version).
+    /// </summary>
+    public GpuMesh? Procedural(MeshData data, bool sway, string owner)
     {
-        if (procedural.TryGetValue(data, out var entry) && entry.Version == data.Version)
+        if (procedural.TryGetValue(data, out var entry) && entry.Version == data.Version && entry.Sway == sway)
         {
             entry.LastUsed = frame;
             return entry.Mesh;
         }
         entry?.Mesh?.Dispose();
-        var geometry = MeshDataGeometry.Build(data, out string? problem);
+        var geometry = MeshDataGeometry.Build(data, sway, out string? problem);
         if (geometry == null)
             Log.Warning($"The mesh of '{owner}' is not drawn: {problem}.");
         var mesh = geometry != null ? new GpuMesh(geometry) : null;
-        procedural[data] = new ProceduralEntry(mesh, data.Version) { LastUsed = frame };
+        procedural[data] = new ProceduralEntry(mesh, data.Version, sway) { LastUsed = frame };
         return mesh;
     }
 
@@ -72,10 +75,11 @@ internal sealed class MeshCache : IDisposable
         procedural.Clear();
     }
 
-    private sealed class ProceduralEntry(GpuMesh? mesh, int version)
+    private sealed class ProceduralEntry(GpuMesh? mesh, int version, bool sway)
     {
         public GpuMesh? Mesh { get; } = mesh;
         public int Version { get; } = version;
+        public bool Sway { get; } = sway;
         public long LastUsed { get; set; }
     }
 }

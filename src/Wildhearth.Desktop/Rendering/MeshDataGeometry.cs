@@ -6,14 +6,18 @@ namespace Wildhearth.Desktop;
 /// <summary>Turns a part's procedural <see cref="MeshData"/> into separate triangles, refusing broken data with a reason.</summary>
 internal static class MeshDataGeometry
 {
-    /// <summary>The triangles of <paramref name="data"/>, or null with <paramref name="problem"/> saying what is wrong.</summary>
-    public static MeshGeometry? Build(MeshData data, out string? problem)
+    /// <summary>
+    /// The triangles of <paramref name="data"/>, with its wind data when <paramref name="sway"/> is set,
+    /// or null with <paramref name="problem"/> saying what is wrong.
+    /// </summary>
+    public static MeshGeometry? Build(MeshData data, bool sway, out string? problem)
     {
         problem = Check(data);
         if (problem != null)
             return null;
         bool smooth = data.normals.Length == data.positions.Length;
         bool colored = data.colors.Length == data.positions.Length;
+        bool swaying = sway && data.sway.Length == data.positions.Length;
         var mesh = new MeshGeometry();
         for (int i = 0; i + 2 < data.indices.Length; i += 3)
         {
@@ -24,6 +28,8 @@ internal static class MeshDataGeometry
                 data.positions[a], data.positions[b], data.positions[c],
                 smooth ? data.normals[a] : flat, smooth ? data.normals[b] : flat, smooth ? data.normals[c] : flat,
                 colored ? data.colors[a] : Color4.White, colored ? data.colors[b] : Color4.White, colored ? data.colors[c] : Color4.White);
+            if (swaying)
+                mesh.SetLastSway(data.sway[a], data.sway[b], data.sway[c]);
         }
         return mesh;
     }

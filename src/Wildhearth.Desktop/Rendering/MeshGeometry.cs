@@ -12,11 +12,25 @@ internal sealed class MeshGeometry
     private readonly List<Vector3> positions = new();
     private readonly List<Vector3> normals = new();
     private readonly List<Color4> colors = new();
+    private readonly List<Vector2> sway = new();
 
     public IReadOnlyList<Vector3> Positions => positions;
     public IReadOnlyList<Vector3> Normals => normals;
     public IReadOnlyList<Color4> Colors => colors;
     public int TriangleCount => positions.Count / 3;
+
+    /// <summary>Wind phase and bend per corner; empty when nothing in the mesh sways.</summary>
+    public IReadOnlyList<Vector2> Sway => sway;
+
+    /// <summary>Gives the last triangle's corners their wind data; the corners before it that had none stay still.</summary>
+    public void SetLastSway(Vector2 a, Vector2 b, Vector2 c)
+    {
+        while (sway.Count < positions.Count - 3)
+            sway.Add(Vector2.Zero);
+        sway.Add(a);
+        sway.Add(b);
+        sway.Add(c);
+    }
 
     /// <summary>Adds a triangle with its face normal on every corner (the faceted look); degenerate ones are dropped.</summary>
     public void AddFlatTriangle(Vector3 a, Vector3 b, Vector3 c)

@@ -12,7 +12,7 @@ namespace Wildhearth.Desktop;
 internal sealed class ModelDrawCache
 {
     private readonly List<CachedPart> parts = new();
-    private readonly List<(MeshData Data, int Version, GpuMesh? Mesh)> procedural = new();
+    private readonly List<(MeshData Data, int Version, bool Sway, GpuMesh? Mesh)> procedural = new();
     private Model? model;
     private int modelVersion = -1;
     private int transformVersion = -1;
@@ -54,8 +54,8 @@ internal sealed class ModelDrawCache
             // Asking for each procedural mesh also tells the mesh cache it is still in use.
             for (int i = 0; i < procedural.Count; i++)
             {
-                var (data, version, mesh) = procedural[i];
-                if (data.Version != version || !ReferenceEquals(meshes.Procedural(data, renderer.Owner.Name), mesh))
+                var (data, version, sway, mesh) = procedural[i];
+                if (data.Version != version || !ReferenceEquals(meshes.Procedural(data, sway, renderer.Owner.Name), mesh))
                     stale = true;
             }
         }
@@ -105,8 +105,8 @@ internal sealed class ModelDrawCache
                 mesh = meshes.Primitive(ShapeKey.Of(part));
             else if (part.mesh != null)
             {
-                mesh = meshes.Procedural(part.mesh, renderer.Owner.Name);
-                procedural.Add((part.mesh, part.mesh.Version, mesh));
+                mesh = meshes.Procedural(part.mesh, part.sway, renderer.Owner.Name);
+                procedural.Add((part.mesh, part.mesh.Version, part.sway, mesh));
             }
             else
                 mesh = null;

@@ -7,11 +7,12 @@ namespace Wildhearth.Desktop;
 /// </summary>
 internal sealed class RenderVertices
 {
-    private RenderVertices(float[] positions, float[] normals, byte[] colors)
+    private RenderVertices(float[] positions, float[] normals, byte[] colors, float[] sway)
     {
         Positions = positions;
         Normals = normals;
         Colors = colors;
+        Sway = sway;
     }
 
     /// <summary>x, y, z per vertex.</summary>
@@ -22,6 +23,12 @@ internal sealed class RenderVertices
     /// <summary>r, g, b, a bytes per vertex.</summary>
     public byte[] Colors { get; }
 
+    /// <summary>
+    /// Wind phase and bend per vertex, carried in the texture coordinate stream; zeros for still meshes,
+    /// so the vertex stage never reads a stream that is not there.
+    /// </summary>
+    public float[] Sway { get; }
+
     public int VertexCount => Positions.Length / 3;
 
     public static RenderVertices From(MeshGeometry mesh)
@@ -30,6 +37,7 @@ internal sealed class RenderVertices
         var positions = new float[count * 3];
         var normals = new float[count * 3];
         var colors = new byte[count * 4];
+        var sway = new float[count * 2];
         for (int i = 0; i < count; i++)
         {
             // Corner order within each triangle: 0, 2, 1.
@@ -48,7 +56,12 @@ internal sealed class RenderVertices
             colors[i * 4 + 1] = ColorConversion.ToByte(c.G);
             colors[i * 4 + 2] = ColorConversion.ToByte(c.B);
             colors[i * 4 + 3] = ColorConversion.ToByte(c.A);
+            if (source < mesh.Sway.Count)
+            {
+                sway[i * 2] = mesh.Sway[source].X;
+                sway[i * 2 + 1] = mesh.Sway[source].Y;
+            }
         }
-        return new RenderVertices(positions, normals, colors);
+        return new RenderVertices(positions, normals, colors, sway);
     }
 }

@@ -24,6 +24,15 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The sun may turn this far (degrees) before its kept shadows are drawn again; the shadows lag it by no more.</summary>
     public const float SunDriftDegrees = 0.25f;
 
+    /// <summary>How far (metres) the tip of a swaying blade moves at most.</summary>
+    public const float SwayAmplitude = 0.09f;
+
+    /// <summary>
+    /// The wind's clock wraps after this many seconds, a whole number of turns of every wave in the
+    /// vertex stage (their speeds are tenths of a radian per second), so it keeps its precision without a jump.
+    /// </summary>
+    private const double SwayPeriod = 20 * Math.PI * 10;
+
     private static readonly float SunDriftCos = MathF.Cos(SunDriftDegrees * MathF.PI / 180f);
 
     // The graphics library's names for which faces culling removes.
@@ -104,6 +113,8 @@ internal sealed class SceneRenderer : IDisposable
         SetLitUniforms(materials.LitOpaque, view, lighting, shadow);
         SetLitUniforms(materials.LitCutout, view, lighting, shadow);
         materials.LitOpaque.Set("u_mode", 0);
+        SetWind(materials.LitOpaque, host.Clock.TotalTime);
+        SetWind(materials.LitCutout, host.Clock.TotalTime);
         DrawBatches(materials.LitOpaque, list.Opaque);
         DrawBatches(materials.LitCutout, list.Cutout);
         DrawBatches(materials.LitOpaque, list.OpaqueLarge);
@@ -183,6 +194,12 @@ internal sealed class SceneRenderer : IDisposable
     {
         materials.LitOpaque.UseShadowMap(map.Depth);
         materials.LitCutout.UseShadowMap(map.Depth);
+    }
+
+    private static void SetWind(InstancedMaterial lit, double time)
+    {
+        lit.Set("u_time", (float)(time % SwayPeriod));
+        lit.Set("u_sway_amplitude", SwayAmplitude);
     }
 
     private void SetLitUniforms(InstancedMaterial lit, in RenderView view, in FrameLighting lighting, ShadowFrame? shadow)

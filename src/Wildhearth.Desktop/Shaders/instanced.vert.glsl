@@ -5,12 +5,16 @@
 in vec3 vertexPosition;
 in vec3 vertexNormal;
 in vec4 vertexColor;
+// Wind data of swaying meshes (grass): x the blade's phase, y how far this vertex bends; zero elsewhere.
+in vec2 vertexTexCoord;
 // Locations 0 to 7 are the library's per-vertex streams; the instance matrix takes four free ones after them.
 layout(location = 8) in mat4 instanceTransform;
 
 uniform mat4 u_view_projection;
 uniform mat4 u_light_view_projection;
 uniform float u_shadow_normal_offset;
+uniform float u_time;
+uniform float u_sway_amplitude;
 
 out vec3 v_position;
 out vec3 v_normal;
@@ -27,6 +31,17 @@ void main()
     model[3][3] = 1.0;
 
     vec4 world = model * vec4(vertexPosition, 1.0);
+    float bend = vertexTexCoord.y;
+    if (bend > 0.0)
+    {
+        // A slow swing with a quicker flutter on top, and a gust wave rolling across the ground, so
+        // neighbouring tufts move together but never in lockstep.
+        float phase = vertexTexCoord.x + dot(world.xz, vec2(0.21, 0.13));
+        float swing = sin(u_time * 1.3 + phase) * 0.75 + sin(u_time * 2.9 + phase * 1.7) * 0.25;
+        vec2 offset = vec2(0.8, 0.6) * swing + vec2(-0.6, 0.8) * 0.35 * sin(u_time * 0.9 + phase * 0.6);
+        world.xz += offset * u_sway_amplitude * bend;
+        world.y -= 0.25 * u_sway_amplitude * bend * abs(swing);
+    }
     mat3 basis = mat3(model);
     // The cofactor matrix is the inverse transpose up to a positive factor, so squashed parts keep true normals.
     mat3 cofactor = mat3(cross(basis[1], basis[2]), cross(basis[2], basis[0]), cross(basis[0], basis[1]));

@@ -16,6 +16,12 @@ public sealed class MeshData
 
     public int[] indices = Array.Empty<int>();
 
+    /// <summary>
+    /// Per-vertex wind data for parts drawn with <see cref="ModelPart.sway"/>: x the phase (radians) the
+    /// vertex's blade swings with, y how far it bends (0 at the root, 1 at the tip); empty means still.
+    /// </summary>
+    public Vector2[] sway = Array.Empty<Vector2>();
+
     /// <summary>Counts changes, so a renderer can re-upload the mesh only when it changed.</summary>
     public int Version { get; private set; }
 

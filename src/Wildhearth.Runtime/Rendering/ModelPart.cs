@@ -36,6 +36,9 @@ public sealed class ModelPart
 
     public bool cast_shadows = true;
 
+    /// <summary>Bends the part's mesh in the wind by its per-vertex sway data (grass).</summary>
+    public bool sway;
+
     /// <summary>Geometry built in code (terrain, grass, water); used when <see cref="shape"/> is <see cref="PrimitiveShape.Mesh"/>.</summary>
     public MeshData? mesh;
 

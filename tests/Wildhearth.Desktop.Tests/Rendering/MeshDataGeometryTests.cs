@@ -13,7 +13,7 @@ public sealed class MeshDataGeometryTests
     {
         var data = new MeshData { positions = [Vector3.Zero, Vector3.UnitZ, Vector3.UnitX], indices = indices };
 
-        var mesh = MeshDataGeometry.Build(data, out string? problem);
+        var mesh = MeshDataGeometry.Build(data, sway: false, out string? problem);
 
         Assert.Null(mesh);
         Assert.Equal(reason, problem);
@@ -31,7 +31,7 @@ public sealed class MeshDataGeometryTests
             indices = [0, 1, 2, 1, 3, 2],
         };
 
-        var mesh = MeshDataGeometry.Build(data, out _)!;
+        var mesh = MeshDataGeometry.Build(data, sway: false, out _)!;
 
         Assert.Equal(2, mesh.TriangleCount);
         Assert.Equal(tilted, mesh.Normals[0]);
@@ -43,9 +43,31 @@ public sealed class MeshDataGeometryTests
     {
         var data = new MeshData { positions = [Vector3.Zero, Vector3.UnitZ, Vector3.UnitX], indices = [0, 1, 2] };
 
-        var mesh = MeshDataGeometry.Build(data, out _)!;
+        var mesh = MeshDataGeometry.Build(data, sway: false, out _)!;
 
         Assert.All(mesh.Normals, n => Assert.Equal(Vector3.UnitY, n));
         Assert.All(mesh.Colors, c => Assert.Equal(Color4.White, c));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Wind_data_reaches_the_uploaded_vertices_only_for_swaying_parts_and_stays_with_its_corner(bool sway)
+    {
+        var data = new MeshData
+        {
+            positions = [Vector3.Zero, new Vector3(0.1f, 0f, 0f), new Vector3(0.05f, 0.4f, 0f)],
+            indices = [0, 2, 1],
+            sway = [new Vector2(2f, 0f), new Vector2(2f, 0f), new Vector2(2f, 1f)],
+        };
+
+        var vertices = RenderVertices.From(MeshDataGeometry.Build(data, sway, out _)!);
+
+        // The upload reorders each triangle's corners, so the bend is checked against the height it travels with.
+        var bends = Enumerable.Range(0, vertices.VertexCount).Select(i => vertices.Sway[i * 2 + 1]).ToArray();
+        var heights = Enumerable.Range(0, vertices.VertexCount).Select(i => vertices.Positions[i * 3 + 1]).ToArray();
+        for (int i = 0; i < vertices.VertexCount; i++)
+            Assert.Equal(sway && heights[i] > 0f ? 1f : 0f, bends[i]);
+        Assert.Equal(sway ? 2f : 0f, vertices.Sway[0]);
     }
 }
