@@ -18,6 +18,9 @@ public static class GameContent
     public const string BonusEffectsFolder = "BonusEffects";
     public const string ActionsFolder = "Actions";
 
+    /// <summary>The first goals shown to a new player, in load order.</summary>
+    public const string HintsFolder = "Hints";
+
     /// <summary>Holds the one record of global settings.</summary>
     public const string GameFolder = "Game";
 
@@ -43,6 +46,7 @@ public static class GameContent
         store.AddKind(new DefinitionKind(BonusEffectsFolder, typeof(BonusEffectData), "effect_id"));
         store.AddKind(new DefinitionKind(ActionsFolder, typeof(SAction), "id"));
         store.AddKind(new DefinitionKind(GameFolder, typeof(GameData), null));
+        store.AddKind(new DefinitionKind(HintsFolder, typeof(HintData), "id", UniqueKeys: true));
         GameContentRules.AddTo(store);
         return store;
     }

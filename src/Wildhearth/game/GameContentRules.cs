@@ -13,6 +13,17 @@ internal static class GameContentRules
     public static void AddTo(ContentStore store)
     {
         store.AddRule(TemplateCarries<ItemData>(nameof(ItemData.item_prefab), d => d.item_prefab, typeof(Item)));
+        store.AddRule(HintsListenForKnownEvents);
+    }
+
+    /// <summary>A hint that listens for an event the game never raises could never be ticked off.</summary>
+    public static void HintsListenForKnownEvents(ContentRuleContext context)
+    {
+        foreach (var hint in AllOf<HintData>(context.Store))
+        {
+            if (!GameEventKinds.All.Contains(hint.listens))
+                context.Report(hint, "$.listens", $"the hint listens for \"{hint.listens}\", which is no game event; use one of {string.Join(", ", GameEventKinds.All)}");
+        }
     }
 
     /// <summary>The rule that makes a startable game: there is a scene list with a scene to start in.</summary>
