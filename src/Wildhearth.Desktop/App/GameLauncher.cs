@@ -91,6 +91,7 @@ internal sealed class GameLauncher(DesktopOptions options) : IDisposable
             RandomSeed = options.Seed ?? Environment.TickCount,
             Touch = options.Touch,
         });
+        DayLength.WriteDefault(host.Services.Find<SettingsStore>());
         string? scene = options.SceneName ?? GameStart.SceneToContinue(host) ?? store.SceneList.NameOf(0);
         if (scene == null || !store.Exists(scene))
         {

@@ -17,7 +17,7 @@ public sealed class ShippedDataTests
         host.CreateObject("Data").AddComponent<TheData>();
 
         var game = GameData.Get()!;
-        Assert.Equal(60f, game.game_time_mult);
+        Assert.Equal(24f, game.game_time_mult);
         Assert.Equal((1f, 1f, 0.35f, 0.7f), (game.day_light_dir_intensity, game.day_light_ambient_intensity, game.night_light_dir_intensity, game.night_light_ambient_intensity));
         Assert.Equal(new[] { "music_meadow", "music_dusk", "music_hearth" }, game.music_playlist.Select(c => c.Id));
         Assert.False(capture.HasErrors, string.Join("\n", capture.Errors));

@@ -42,6 +42,19 @@ public sealed class DayLengthTests : IDisposable
         Assert.Equal(1f, PlayerData.Get().day_time - start, 1);
     }
 
+    [Fact]
+    public void The_default_is_written_once_so_a_player_can_find_it_and_a_set_length_is_kept()
+    {
+        var settings = world.Host.Services.Find<SettingsStore>()!;
+
+        DayLength.WriteDefault(settings);
+        Assert.Equal(DayLength.DefaultMinutes, new SettingsStore(settings.FilePath).GetInt(DayLength.MinutesKey));
+
+        settings.SetInt(DayLength.MinutesKey, 40);
+        DayLength.WriteDefault(settings);
+        Assert.Equal(40, settings.GetInt(DayLength.MinutesKey));
+    }
+
     private TheGame Begin(int? minutes)
     {
         if (minutes is int set)

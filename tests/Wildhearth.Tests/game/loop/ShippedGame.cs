@@ -123,7 +123,7 @@ internal sealed class ShippedGame : IDisposable
         CopyFolder(ShippedRoot(), copy);
         string game = Path.Combine(copy, GameContent.GameFolder, "game.json");
         string text = File.ReadAllText(game);
-        const string normal = "\"game_time_mult\": 60";
+        const string normal = "\"game_time_mult\": 24";
         Assert.Contains(normal, text);
         File.WriteAllText(game, text.Replace(normal, $"\"game_time_mult\": {FastClockMult}", StringComparison.Ordinal));
         AppDomain.CurrentDomain.ProcessExit += (_, _) =>
