@@ -21,7 +21,7 @@ internal sealed class LightingGradient
             .Select(k => new LightingKey
             {
                 hour = Wrap(k.hour), sun_color = k.sun_color, sky_color = k.sky_color, ambient_color = k.ambient_color,
-                sun_intensity = k.sun_intensity, ambient_intensity = k.ambient_intensity,
+                sun_intensity = k.sun_intensity, ambient_intensity = k.ambient_intensity, tint = k.tint,
             })
             .OrderBy(k => k.hour)
             .ToArray();
@@ -42,6 +42,13 @@ internal sealed class LightingGradient
         return (Color4.Lerp(from.sun_color, to.sun_color, t),
                 Color4.Lerp(from.sky_color, to.sky_color, t),
                 Color4.Lerp(from.ambient_color, to.ambient_color, t));
+    }
+
+    /// <summary>How far the lit colours are drawn towards the sun's hue at the hour.</summary>
+    public float SampleTint(float hour)
+    {
+        var (from, to, t) = Around(hour);
+        return from.tint + (to.tint - from.tint) * t;
     }
 
     /// <summary>The sun's and the ambient light's intensity at the hour; only for a gradient that <see cref="HasIntensities"/>.</summary>

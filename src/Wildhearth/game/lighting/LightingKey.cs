@@ -23,6 +23,9 @@ public sealed class LightingKey
     /// <summary>Intensity of the ambient light at this hour; below 0 the settings' day or night value is used.</summary>
     public float ambient_intensity = -1f;
 
+    /// <summary>How far every lit colour is drawn towards the lighting's tint colour (the moon's blue), 0 to 1: a moonlit night.</summary>
+    public float tint;
+
     /// <summary>
     /// A day in the game's palette: a warm sun and cool sky by day, moonlight blue at night, and a
     /// pass through orange around dawn (06:00) and dusk (18:00), when the intensities switch.

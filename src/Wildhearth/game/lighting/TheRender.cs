@@ -46,6 +46,9 @@ public class TheRender : Component
     /// <summary>Strength of the shadows at night, cast by the moon; 0 for none.</summary>
     public float night_shadow_strength;
 
+    /// <summary>The hue the keys' tint draws every lit colour towards: the moon's blue.</summary>
+    public Color4 tint_color = Color4.FromHex("#7E93C9");
+
     private DirectionalLight? dir_light;
     private SceneEnvironment? environment;
     private LightingGradient gradient = new([]);
@@ -146,6 +149,8 @@ public class TheRender : Component
             env.sky_color = skyColor;
             env.fog_color = skyColor;
             env.ambient_color = LightingGradient.LiftAmbient(ambientColor, env.ambient_intensity, min_ambient_light);
+            env.tint_color = tint_color;
+            env.tint_amount = gradient.SampleTint(Hour());
         }
     }
 

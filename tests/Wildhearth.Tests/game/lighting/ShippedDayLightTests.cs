@@ -76,6 +76,24 @@ public sealed class ShippedDayLightTests
         Assert.InRange(scene.Sun.shadow_strength, 0.2f, 0.6f);
     }
 
+    [Theory]
+    [InlineData(12f, 0f, 0f)]
+    [InlineData(18.5f, 0f, 0f)]
+    [InlineData(19.5f, 0.2f, 0.4f)]
+    [InlineData(23f, 0.4f, 0.7f)]
+    [InlineData(3f, 0.4f, 0.7f)]
+    [InlineData(7f, 0f, 0f)]
+    public void By_night_every_colour_is_drawn_towards_the_moons_blue_and_by_day_not_at_all(float hour, float least, float most)
+    {
+        using var scene = new LightingScene(hour);
+
+        scene.Host.Step(0.02f);
+
+        Assert.InRange(scene.Environment.tint_amount, least, most);
+        var tint = scene.Environment.tint_color;
+        Assert.True(tint.B > tint.R && tint.B > tint.G, $"tint {tint.ToHex()}");
+    }
+
     private static float SunAt(float hour, out float ambient)
     {
         using var scene = new LightingScene(hour);
