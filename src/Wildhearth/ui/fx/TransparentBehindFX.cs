@@ -6,13 +6,20 @@ namespace Wildhearth;
 /// <summary>
 /// A tall object (a tree) that turns see-through while it stands between the camera and what the
 /// camera frames, so a crown near the camera never fills the screen: every quarter second it looks
-/// whether it lies on the camera's side of the camera's target within <see cref="distance"/>
-/// (measured along the ground), and its renderers then draw faded at <see cref="faded_alpha"/>.
+/// whether it lies on the camera's side of the camera's target within <see cref="distance"/> of the
+/// target or <see cref="near_camera"/> of the point under the camera (both along the ground), and
+/// its renderers then draw faded at <see cref="faded_alpha"/>.
 /// </summary>
 public class TransparentBehindFX : Component
 {
     /// <summary>How near the camera's target (along the ground) an object on the camera's side is faded.</summary>
     public float distance = 5f;
+
+    /// <summary>
+    /// Also faded on the camera's side when this near the point under the camera (along the ground):
+    /// what stands below a camera that looks down from above fills the screen's lower part. 0 for none.
+    /// </summary>
+    public float near_camera;
 
     /// <summary>Seconds between two looks.</summary>
     public float refresh_rate = 0.25f;
@@ -53,8 +60,10 @@ public class TransparentBehindFX : Component
         var d = Owner.Transform.Position - target;
         d.Y = 0f;
         float length = d.Length();
-        bool behind = length < distance && (length < 1e-3f || Vector3.Dot(d / length, camera.GetFacingFront()) < 0f);
-        SetMaterial(behind);
+        var below = Owner.Transform.Position - camera.Transform.Position;
+        below.Y = 0f;
+        bool cameraSide = length < 1e-3f || Vector3.Dot(d / length, camera.GetFacingFront()) < 0f;
+        SetMaterial(cameraSide && (length < distance || below.Length() < near_camera));
     }
 
     public void SetMaterial(bool see_through)

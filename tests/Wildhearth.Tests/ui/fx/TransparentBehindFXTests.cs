@@ -4,7 +4,7 @@ using Wildhearth.Tests.scenes;
 
 namespace Wildhearth.Tests.ui.fx;
 
-/// <summary>A tree of the shipped Homestead between the camera and the player turns see-through; one elsewhere stays solid.</summary>
+/// <summary>A tree of the shipped Homestead between the camera and the player, or right below the camera, turns see-through; one elsewhere stays solid.</summary>
 public sealed class TransparentBehindFXTests : IDisposable
 {
     private readonly Homestead scene = new();
@@ -13,10 +13,11 @@ public sealed class TransparentBehindFXTests : IDisposable
 
     [Theory]
     [InlineData(4f, true)]
-    [InlineData(8f, true)]
-    [InlineData(12f, false)]
+    [InlineData(7.5f, true)]
+    [InlineData(11f, true)]
+    [InlineData(24f, false)]
     [InlineData(-4f, false)]
-    public void A_tree_on_the_cameras_side_of_the_player_and_near_it_is_faded(float southOfPlayer, bool faded)
+    public void A_tree_on_the_cameras_side_near_the_player_or_below_the_camera_is_faded(float southOfPlayer, bool faded)
     {
         var tree = scene.Host.Find("Tree 1")!;
         var fx = tree.GetComponent<TransparentBehindFX>()!;
