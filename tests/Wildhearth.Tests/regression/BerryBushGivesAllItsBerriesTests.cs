@@ -26,6 +26,7 @@ public sealed class BerryBushGivesAllItsBerriesTests : IDisposable
             scene.ClickWorld(bush.Transform.Position + new Vector3(0f, 0.5f, 0f));
             Assert.True(scene.RunUntil(() => scene.Record.CountItemType("berries") == i, 3f), $"use {i} gave no berry");
             Assert.Contains("+1 Berries", feedback.Shown());
+            Assert.Contains(scene.Host.AllObjects, o => o.GetComponent<PuffFX>() != null);
             scene.Run(0.5f);
         }
 

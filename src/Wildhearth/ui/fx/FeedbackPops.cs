@@ -5,7 +5,8 @@ namespace Wildhearth;
 
 /// <summary>
 /// The answer to what the player does, within the frame it happens: a small number rising over the
-/// place ("+1 Berries", "+20 Thirst"), a sound for eating and drinking, a message when a source is
+/// place ("+1 Berries", "+20 Thirst"), a sparkle where something was taken, a sound for eating
+/// and drinking, a message when a source is
 /// empty, and one warning line for the most pressing need or the reason health is falling.
 /// It listens to <see cref="GameEvents"/>; the pops are a pool of texts on its own canvas.
 /// </summary>
@@ -39,6 +40,9 @@ public class FeedbackPops : Component
     public AudioClip? eat_sound;
     public AudioClip? drink_sound;
     public AudioClip? empty_sound;
+
+    /// <summary>The sparkle made where an item was taken.</summary>
+    public ObjectTemplate? puff_fx;
 
     public Color4 gain_color = Color4.FromHex("#F4EBDD");
     public Color4 loss_color = Color4.FromHex("#D64A3A");
@@ -121,6 +125,7 @@ public class FeedbackPops : Component
         {
             case GameEventKinds.Take:
                 PopAt(happened.Position, $"+{happened.Amount:0} {happened.Text}", gain_color);
+                puff_fx?.Instantiate(Host, happened.Position + Vector3.UnitY * 0.3f, Quaternion.Identity);
                 break;
             case GameEventKinds.Attribute:
                 PopAt(happened.Position, $"{(happened.Amount > 0f ? "+" : "")}{MathF.Round(happened.Amount):0} {happened.Text}", AttributeColour(happened.Subject, happened.Amount));
