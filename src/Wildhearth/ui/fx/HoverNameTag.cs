@@ -14,9 +14,8 @@ public class HoverNameTag : Component
     public UIText? text;
     public UIGroup? group;
 
-    /// <summary>Height over an object's origin the tag sits at, in world units; items lie lower.</summary>
-    public float object_height = 1.5f;
-    public float item_height = 0.7f;
+    /// <summary>World units between the top of the object's model and the tag.</summary>
+    public float gap = 0.35f;
 
     private const float SearchRange = 1000f;
 
@@ -42,7 +41,7 @@ public class HoverNameTag : Component
             return;
         }
         var size = Host.GetSystem<InputState>()?.ScreenSize ?? new Vector2(1280f, 720f);
-        var p = view.WorldToScreenPoint(hovered.GetPosition() + Vector3.UnitY * (item != null ? item_height : object_height), size);
+        var p = view.WorldToScreenPoint(new Vector3(hovered.GetPosition().X, TopOf(hovered.Owner) + gap, hovered.GetPosition().Z), size);
         if (p.Z <= 0f)
         {
             Hide();
@@ -54,6 +53,20 @@ public class HoverNameTag : Component
             tag.offset = new Vector2(p.X, p.Y) / MathF.Max(tag.ScaleFactor, 1e-3f);
         if (group != null)
             group.alpha = 1f;
+    }
+
+    /// <summary>The highest point of the object's model parts in the world, from their authored places and sizes (rotations aside).</summary>
+    private static float TopOf(SceneObject obj)
+    {
+        float top = obj.Transform.Position.Y;
+        foreach (var renderer in obj.GetComponentsInChildren<ModelRenderer>())
+        {
+            var t = renderer.Transform;
+            float scale = t.LossyScale.Y;
+            foreach (var part in renderer.model.parts)
+                top = MathF.Max(top, t.Position.Y + (part.position.Y + part.size.Y * 0.5f) * scale);
+        }
+        return top;
     }
 
     private void Hide()
