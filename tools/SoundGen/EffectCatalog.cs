@@ -22,5 +22,10 @@ internal static class EffectCatalog
         ("fish_cast.wav", WaterEffects.FishCast),
         ("fire_crackle.wav", TextureEffects.FireCrackle),
         ("death.wav", ToneEffects.Death),
+        ("miss.wav", CombatEffects.Miss),
+        ("bow_release.wav", CombatEffects.BowRelease),
+        ("arrow_impact.wav", CombatEffects.ArrowImpact),
+        ("tree_fall.wav", CombatEffects.TreeFall),
+        ("rock_break.wav", CombatEffects.RockBreak),
     ];
 }

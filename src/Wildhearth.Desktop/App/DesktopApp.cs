@@ -32,7 +32,8 @@ internal sealed class DesktopApp(DesktopOptions options)
             return Fail(problem!);
         var store = OpenSettings();
         RendererSettings? settings = null;
-        using var window = GameWindow.Open(options.WindowWidth, options.WindowHeight, renderer =>
+        var (width, height) = WindowSettings.OpeningSize(options, store);
+        using var window = GameWindow.Open(width, height, renderer =>
         {
             var problems = new List<string>();
             settings = RendererSettings.Read(store, renderer, problems);
@@ -48,7 +49,7 @@ internal sealed class DesktopApp(DesktopOptions options)
         var audio = RaylibAudioBackend.OpenMixer();
         try
         {
-            var host = launcher.CreateHost(input, audio, out problem);
+            var host = launcher.CreateHost(input, audio, replay, out problem);
             if (host == null)
                 return Fail(problem!);
             using var renderer = SceneRenderer.Create(settings, out problem);
@@ -106,6 +107,8 @@ internal sealed class DesktopApp(DesktopOptions options)
         var fpsLog = options.FpsLog ? new FrameTimeLog(options.Frames ?? 0) : null;
         var input = host.GetSystem<InputState>();
         var events = host.GetSystem<UIEventSystem>();
+        var quit = host.Services.Find<QuitRequest>();
+        var windowSettings = new WindowSettings(host.Services.Find<SettingsStore>());
         var clock = Stopwatch.StartNew();
         // The first frames after a load are drawn under the black fade: collecting the load's
         // garbage there keeps the first collection out of play, where it would show as a hitch.
@@ -113,11 +116,11 @@ internal sealed class DesktopApp(DesktopOptions options)
         host.SceneLoaded += _ => collectAfterLoad = true;
         bool screenshotTaken = false;
         int frame = 0;
-        while (!window.CloseRequested && replayInput?.IsCloseRequested != true && (options.Frames == null || frame < options.Frames))
+        while (!window.CloseRequested && replayInput?.IsCloseRequested != true && quit?.Requested != true && (options.Frames == null || frame < options.Frames))
         {
+            windowSettings.Apply();
             double started = clock.Elapsed.TotalMilliseconds;
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            window.HandleShortcuts();
             if (input != null)
                 input.ScreenSize = new Vector2(window.Width, window.Height);
             host.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));
@@ -128,10 +131,13 @@ internal sealed class DesktopApp(DesktopOptions options)
             frame++;
             if (requestedScreenshot != null)
             {
-                Capture(requestedScreenshot);
+                bool captured = Capture(requestedScreenshot);
+                // The replay's own picture is the one asked for: the last frame does not replace it.
+                if (requestedScreenshot == options.ScreenshotPath)
+                    screenshotTaken |= captured;
                 requestedScreenshot = null;
             }
-            if (options.ScreenshotPath != null && options.Frames == frame)
+            if (options.ScreenshotPath != null && options.Frames == frame && !screenshotTaken)
                 screenshotTaken = Capture(options.ScreenshotPath);
             Raylib.EndDrawing();
             if (collectAfterLoad)

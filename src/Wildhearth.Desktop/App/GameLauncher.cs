@@ -5,8 +5,8 @@ namespace Wildhearth.Desktop;
 /// <summary>
 /// Builds what the window runs from the options: the content store (--content, else the shipped
 /// content), the data folder (--data-dir), locked for this run, with the log file in it, the input
-/// (--replay), and the game host with its first scene (--scene, else the scene the save continues
-/// in, else the world scene). The hidden --stress option runs the code-built stress forest
+/// (--replay), and the game host with its first scene: --scene, else a replay's start_scene line,
+/// else for a replay the scene the save continues in (else the world scene), else the title. The hidden --stress option runs the code-built stress forest
 /// instead. Disposing releases the data folder.
 /// </summary>
 internal sealed class GameLauncher(DesktopOptions options) : IDisposable
@@ -60,7 +60,7 @@ internal sealed class GameLauncher(DesktopOptions options) : IDisposable
     }
 
     /// <summary>A host with the first scene loaded, or null with a reason.</summary>
-    public SceneHost? CreateHost(IInputBackend input, AudioMixer audio, out string? problem)
+    public SceneHost? CreateHost(IInputBackend input, AudioMixer audio, ReplayScript? replay, out string? problem)
     {
         if (options.StressParts is int parts)
         {
@@ -92,7 +92,7 @@ internal sealed class GameLauncher(DesktopOptions options) : IDisposable
             Touch = options.Touch,
         });
         DayLength.WriteDefault(host.Services.Find<SettingsStore>());
-        string? scene = options.SceneName ?? GameStart.SceneToContinue(host) ?? store.SceneList.NameOf(0);
+        string? scene = options.SceneName ?? replay?.StartScene ?? FirstScene(host, store, replay != null);
         if (scene == null || !store.Exists(scene))
         {
             problem = $"There is no scene named \"{scene}\" (scenes: {string.Join(", ", store.SceneList.Names)}).";
@@ -115,6 +115,14 @@ internal sealed class GameLauncher(DesktopOptions options) : IDisposable
     }
 
     public void Dispose() => dataLock?.Dispose();
+
+    // A player starts at the title; a recorded walk goes on where the save left off, as it was recorded.
+    private static string? FirstScene(SceneHost host, ContentStore store, bool replaying)
+    {
+        if (!replaying && store.Exists(TitleMenu.SceneName))
+            return TitleMenu.SceneName;
+        return GameStart.SceneToContinue(host) ?? store.SceneList.NameOf(0);
+    }
 
     private string? ContentRoot(out string? problem)
     {

@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Wildhearth.Desktop;
 
-/// <summary>The game's one window: opens it quietly, switches full screen on F11, and closes it.</summary>
+/// <summary>The game's one window: opens it quietly, no smaller than the game allows, and closes it.</summary>
 internal sealed class GameWindow : IDisposable
 {
     public const string Title = "Wildhearth";
@@ -55,7 +55,7 @@ internal sealed class GameWindow : IDisposable
         }
         // Escape belongs to the game's menus, not to quitting.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetWindowMinSize(PlayerSettings.MinWindowWidth, PlayerSettings.MinWindowHeight);
         return new GameWindow { Renderer = renderer };
     }
 
@@ -66,13 +66,6 @@ internal sealed class GameWindow : IDisposable
         problem = Raylib.IsWindowReady() ? null
             : "Cannot open the game window: the graphics system refused to create it (OpenGL 3.3 is needed). " + DisplayAvailability.CheckContentHint;
         return problem == null;
-    }
-
-    /// <summary>Window shortcuts that belong to the desktop, not to the game: F11 for full screen.</summary>
-    public void HandleShortcuts()
-    {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-            Raylib.ToggleBorderlessWindowed();
     }
 
     public void Dispose()

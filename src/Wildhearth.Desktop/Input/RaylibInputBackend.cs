@@ -5,14 +5,19 @@ using Wildhearth.Runtime;
 namespace Wildhearth.Desktop;
 
 /// <summary>
-/// The window's keyboard, mouse and touch screen as the touch-input layer's backend. Poll it once
-/// per frame, after the window handled its events (the window library reads them when a frame ends).
+/// The window's keyboard, mouse, touch screen and first connected gamepad as the touch-input
+/// layer's backend: the gamepad's buttons are the gamepad keys, its sticks the stick axes. Poll it
+/// once per frame, after the window handled its events (the window library reads them when a frame ends).
 /// </summary>
 internal sealed class RaylibInputBackend : IInputBackend
 {
     private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
 
-    private static readonly int KeySlots = RaylibKeyMap.Pairs.Max(p => (int)p.Code) + 1;
+    /// <summary>Gamepads the window library numbers; the first one connected plays.</summary>
+    private const int GamepadSlots = 4;
+
+    private static readonly int KeySlots = Math.Max(RaylibKeyMap.Pairs.Max(p => (int)p.Code), RaylibGamepadMap.Buttons.Max(p => (int)p.Code)) + 1;
+    private static readonly Wildhearth.Runtime.GamepadAxis[] Axes = Enum.GetValues<Wildhearth.Runtime.GamepadAxis>();
 
     private readonly bool[] keysHeld = new bool[KeySlots];
     private readonly bool[] keysPressed = new bool[KeySlots];
@@ -22,6 +27,7 @@ internal sealed class RaylibInputBackend : IInputBackend
     private readonly bool[] buttonsPressed = new bool[Buttons.Length];
     private readonly bool[] buttonsReleased = new bool[Buttons.Length];
     private readonly List<TouchPoint> touches = new();
+    private readonly float[] axes = new float[Axes.Length];
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -42,6 +48,7 @@ internal sealed class RaylibInputBackend : IInputBackend
             keysPressed[i] = Raylib.IsKeyPressed(key) || tapped;
             keysReleased[i] = Raylib.IsKeyReleased(key) || (tapped && !down);
         }
+        ReadGamepad();
         for (int b = 0; b < Buttons.Length; b++)
         {
             buttonsHeld[b] = Raylib.IsMouseButtonDown(Buttons[b]);
@@ -71,6 +78,26 @@ internal sealed class RaylibInputBackend : IInputBackend
     public bool WasButtonReleased(int button) => IsButton(button) && buttonsReleased[button];
 
     public TouchPoint GetTouchPoint(int index) => touches[index];
+
+    public float GetGamepadAxis(Wildhearth.Runtime.GamepadAxis axis) => (uint)axis < (uint)axes.Length ? axes[(int)axis] : 0f;
+
+    private void ReadGamepad()
+    {
+        int pad = Enumerable.Range(0, GamepadSlots).FirstOrDefault(i => Raylib.IsGamepadAvailable(i), -1);
+        foreach (var (code, button) in RaylibGamepadMap.Buttons)
+        {
+            int i = (int)code;
+            keysHeld[i] = pad >= 0 && Raylib.IsGamepadButtonDown(pad, button);
+            keysPressed[i] = pad >= 0 && Raylib.IsGamepadButtonPressed(pad, button);
+            keysReleased[i] = pad >= 0 && Raylib.IsGamepadButtonReleased(pad, button);
+        }
+        foreach (var axis in Axes)
+        {
+            var (windowAxis, flip) = RaylibGamepadMap.AxisOf(axis);
+            float value = pad >= 0 ? Raylib.GetGamepadAxisMovement(pad, windowAxis) : 0f;
+            axes[(int)axis] = flip ? -value : value;
+        }
+    }
 
     private void ReadKeyQueue()
     {

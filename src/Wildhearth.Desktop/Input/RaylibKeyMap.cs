@@ -3,7 +3,7 @@ using Wildhearth.Runtime;
 
 namespace Wildhearth.Desktop;
 
-/// <summary>Which key of the window library each of the game's keys is, both ways; every key but <see cref="KeyCode.None"/> has one.</summary>
+/// <summary>Which key of the window library each of the game's keyboard keys is, both ways; every keyboard key has one (the gamepad's buttons are <see cref="RaylibGamepadMap"/>'s).</summary>
 internal static class RaylibKeyMap
 {
     private static readonly KeyboardKey[] ToWindow = BuildTable();
@@ -82,5 +82,5 @@ internal static class RaylibKeyMap
     }
 
     private static (KeyCode, KeyboardKey)[] BuildPairs() =>
-        Enum.GetValues<KeyCode>().Where(c => c != KeyCode.None).Select(c => (c, ToRaylib(c))).ToArray();
+        Enum.GetValues<KeyCode>().Where(c => c != KeyCode.None && !InputKeys.IsGamepad(c)).Select(c => (c, ToRaylib(c))).ToArray();
 }

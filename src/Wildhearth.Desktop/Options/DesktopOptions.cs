@@ -34,6 +34,9 @@ internal sealed record DesktopOptions
 
     public int WindowHeight { get; init; } = DefaultWindowHeight;
 
+    /// <summary>--windowed was given: its size wins over the size kept in the settings.</summary>
+    public bool WindowSizeGiven { get; init; }
+
     /// <summary>Runs the touch-screen variants of the controls, for a window on a touch screen (--touch).</summary>
     public bool Touch { get; init; }
 

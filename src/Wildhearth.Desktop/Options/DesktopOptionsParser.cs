@@ -25,7 +25,9 @@ internal static class DesktopOptionsParser
           --help               show this text
         """;
 
-    private const int MinWindowSide = 160;
+    // The smallest window the game allows: its interface keeps 14 px text there.
+    private const int MinWindowWidth = PlayerSettings.MinWindowWidth;
+    private const int MinWindowHeight = PlayerSettings.MinWindowHeight;
     private const int MaxWindowSide = 16384;
     private const int MaxStressParts = 1_000_000;
 
@@ -125,8 +127,8 @@ internal static class DesktopOptionsParser
                 return null;
             default:
                 if (!TryParseSize(value, out int width, out int height))
-                    return $"expects a size WxH with each side from {MinWindowSide} to {MaxWindowSide}, got \"{value}\"";
-                options = options with { WindowWidth = width, WindowHeight = height };
+                    return $"expects a size WxH from {MinWindowWidth}x{MinWindowHeight} to {MaxWindowSide}x{MaxWindowSide}, got \"{value}\"";
+                options = options with { WindowWidth = width, WindowHeight = height, WindowSizeGiven = true };
                 return null;
         }
     }
@@ -139,7 +141,7 @@ internal static class DesktopOptionsParser
         width = height = 0;
         int x = text.IndexOfAny(['x', 'X']);
         return x > 0
-            && TryParsePositive(text[..x], MaxWindowSide, out width) && width >= MinWindowSide
-            && TryParsePositive(text[(x + 1)..], MaxWindowSide, out height) && height >= MinWindowSide;
+            && TryParsePositive(text[..x], MaxWindowSide, out width) && width >= MinWindowWidth
+            && TryParsePositive(text[(x + 1)..], MaxWindowSide, out height) && height >= MinWindowHeight;
     }
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Wildhearth.Runtime;
 
 /// <summary>
-/// A source of keyboard, pointer and touch state for <see cref="InputState"/>: the window's
+/// A source of keyboard, gamepad, pointer and touch state for <see cref="InputState"/>: the window's
 /// devices, a replay script, or a test. <see cref="Poll"/> is called once at the start of every
 /// frame; the queries then describe that poll until the next one.
 /// </summary>
@@ -37,4 +37,7 @@ public interface IInputBackend
     int TouchPointCount { get; }
 
     TouchPoint GetTouchPoint(int index);
+
+    /// <summary>A stick axis of the gamepad, -1 to +1 (Y positive up); 0 without a gamepad. Its buttons are keys.</summary>
+    float GetGamepadAxis(GamepadAxis axis);
 }

@@ -22,6 +22,9 @@ public sealed class InputState : IHostSystem
     private readonly bool[] buttonDown = new bool[PointerButtonCount];
     private readonly bool[] buttonUp = new bool[PointerButtonCount];
     private readonly HashSet<string> unknownAxesReported = new(StringComparer.Ordinal);
+    private static readonly GamepadAxis[] Sticks = Enum.GetValues<GamepadAxis>();
+    private static readonly KeyCode[] AllKeys = Enum.GetValues<KeyCode>();
+    private readonly float[] sticks = new float[Sticks.Length];
     private long polledFrame = -1;
     private bool hasPointer;
 
@@ -43,6 +46,18 @@ public sealed class InputState : IHostSystem
 
     /// <summary>This frame's scroll: y positive when the wheel turns away from the user (zoom in), x positive to the right.</summary>
     public Vector2 MouseScrollDelta { get; private set; }
+
+    /// <summary>A stick moved less than this far from the middle counts as untouched when telling which device was used last.</summary>
+    public const float StickDeviceThreshold = 0.35f;
+
+    /// <summary>
+    /// The kind of device the player used last: a gamepad's button or stick, a key, the mouse's
+    /// buttons, motion or wheel, or a finger on a touch screen. Hints show that device's keys.
+    /// </summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.KeyboardMouse;
+
+    /// <summary>A gamepad stick axis this frame, -1 to +1, Y positive up; raw, without a dead zone.</summary>
+    public float GetGamepadAxis(GamepadAxis axis) => (uint)axis < (uint)sticks.Length ? sticks[(int)axis] : 0f;
 
     /// <summary>Touches of this frame, including those that ended or were canceled this frame.</summary>
     public int TouchCount => touches.Touches.Count;
@@ -128,6 +143,37 @@ public sealed class InputState : IHostSystem
         hasPointer = true;
         MouseScrollDelta = Backend.ScrollDelta;
         touches.Update(Backend, MousePosition, MouseDelta);
+        foreach (var axis in Sticks)
+        {
+            float value = Backend.GetGamepadAxis(axis);
+            sticks[(int)axis] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+        }
+        NoteDevice();
+    }
+
+    private void NoteDevice()
+    {
+        if (Backend.TouchPointCount > 0)
+        {
+            LastDevice = InputDevice.Touch;
+            return;
+        }
+        bool pad = sticks.Any(v => MathF.Abs(v) >= StickDeviceThreshold);
+        bool keyboard = MouseDelta != Vector2.Zero || MouseScrollDelta != Vector2.Zero || buttonDown.Any(b => b);
+        foreach (var key in AllKeys)
+        {
+            if (key == KeyCode.None || !keys.Down(key))
+                continue;
+            if (InputKeys.IsGamepad(key))
+                pad = true;
+            else
+                keyboard = true;
+        }
+        // Both in one frame: the gamepad wins, as a mouse resting on a table can drift a pixel.
+        if (pad)
+            LastDevice = InputDevice.Gamepad;
+        else if (keyboard)
+            LastDevice = InputDevice.KeyboardMouse;
     }
 
     /// <summary>On-screen buttons of the old scene are gone, so their holds go too.</summary>

@@ -1,8 +1,9 @@
 namespace Wildhearth.Runtime;
 
 /// <summary>
-/// A key of the keyboard, by where it sits rather than what it types. Content names keys by these
-/// names ("Space", "LeftShift", "Digit1"), and replay scripts do too.
+/// A key of the keyboard, by where it sits rather than what it types, or a button of a gamepad,
+/// by where it sits on the pad. Content names keys by these names ("Space", "LeftShift", "Digit1",
+/// "GamepadSouth"), and replay scripts do too.
 /// </summary>
 public enum KeyCode
 {
@@ -58,4 +59,26 @@ public enum KeyCode
     KeypadEnter,
     KeypadPlus,
     KeypadMinus,
+
+    /// <summary>The lower face button of a gamepad (the one under the right thumb).</summary>
+    GamepadSouth,
+    GamepadEast,
+    GamepadWest,
+    GamepadNorth,
+    GamepadDPadUp,
+    GamepadDPadDown,
+    GamepadDPadLeft,
+    GamepadDPadRight,
+    GamepadLeftShoulder,
+    GamepadRightShoulder,
+    GamepadLeftTrigger,
+    GamepadRightTrigger,
+
+    /// <summary>The small button left of the pad's middle.</summary>
+    GamepadSelect,
+
+    /// <summary>The small button right of the pad's middle.</summary>
+    GamepadStart,
+    GamepadLeftStick,
+    GamepadRightStick,
 }

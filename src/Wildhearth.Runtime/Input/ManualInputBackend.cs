@@ -25,6 +25,8 @@ public sealed class ManualInputBackend : IInputBackend
     private readonly List<TouchPoint> polledFingers = new();
     private readonly HashSet<int> fingersDownSincePoll = new();
     private readonly HashSet<int> liftsAfterPoll = new();
+    private readonly float[] axes = new float[Enum.GetValues<GamepadAxis>().Length];
+    private readonly float[] polledAxes = new float[Enum.GetValues<GamepadAxis>().Length];
     private Vector2 pointer;
     private Vector2 scroll;
 
@@ -69,6 +71,9 @@ public sealed class ManualInputBackend : IInputBackend
 
     public void MovePointer(Vector2 position) => pointer = position;
 
+    /// <summary>Holds a gamepad stick axis at <paramref name="value"/> (clamped to -1..+1) from the next poll on.</summary>
+    public void SetGamepadAxis(GamepadAxis axis, float value) => axes[(int)axis] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+
     /// <summary>Adds scroll for the next poll (y positive away from the user).</summary>
     public void Scroll(Vector2 delta) => scroll += delta;
 
@@ -109,6 +114,7 @@ public sealed class ManualInputBackend : IInputBackend
             buttonsPressed[b] = false;
             buttonsReleased[b] = false;
         }
+        Array.Copy(axes, polledAxes, axes.Length);
         PointerPosition = pointer;
         ScrollDelta = scroll;
         scroll = Vector2.Zero;
@@ -126,6 +132,7 @@ public sealed class ManualInputBackend : IInputBackend
     public bool WasButtonPressed(int button) => IsButton(button) && polledButtonsPressed[button];
     public bool WasButtonReleased(int button) => IsButton(button) && polledButtonsReleased[button];
     public TouchPoint GetTouchPoint(int index) => polledFingers[index];
+    public float GetGamepadAxis(GamepadAxis axis) => (uint)axis < (uint)polledAxes.Length ? polledAxes[(int)axis] : 0f;
 
     private static void CopySet(HashSet<KeyCode> from, HashSet<KeyCode> to)
     {

@@ -30,6 +30,12 @@ public enum ReplayCommand
     /// <summary>touch_up FINGER: a finger is lifted.</summary>
     TouchUp,
 
+    /// <summary>stick AXIS VALUE: a gamepad stick axis (left_x, left_y, right_x, right_y) is held at VALUE, -1 to +1.</summary>
+    Stick,
+
+    /// <summary>start_scene NAME: the game starts in scene NAME (only as the first line, at time 0).</summary>
+    StartScene,
+
     /// <summary>wait_scene NAME: later lines wait, and the replay clock stops, until scene NAME is loaded.</summary>
     WaitScene,
 

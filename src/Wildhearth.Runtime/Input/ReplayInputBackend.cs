@@ -68,6 +68,7 @@ public sealed class ReplayInputBackend : IInputBackend
     public bool WasButtonPressed(int button) => devices.WasButtonPressed(button);
     public bool WasButtonReleased(int button) => devices.WasButtonReleased(button);
     public TouchPoint GetTouchPoint(int index) => devices.GetTouchPoint(index);
+    public float GetGamepadAxis(GamepadAxis axis) => devices.GetGamepadAxis(axis);
 
     private void Apply(ReplayEvent e)
     {
@@ -97,6 +98,9 @@ public sealed class ReplayInputBackend : IInputBackend
                 break;
             case ReplayCommand.TouchUp:
                 devices.LiftTouch(e.Number);
+                break;
+            case ReplayCommand.Stick:
+                devices.SetGamepadAxis(e.Axis, e.Amount);
                 break;
             case ReplayCommand.Screenshot:
                 ScreenshotRequested?.Invoke(e.Text);

@@ -18,6 +18,9 @@ public sealed class ReplayScript
     /// <summary>The file name or label the script was read from, used in messages.</summary>
     public string Source { get; }
 
+    /// <summary>The scene a start_scene line names, where the game starts for this script; null without one.</summary>
+    public string? StartScene => Events.Count > 0 && Events[0].Command == ReplayCommand.StartScene ? Events[0].Text : null;
+
     /// <summary>The events in file order, which is also time order.</summary>
     public IReadOnlyList<ReplayEvent> Events { get; }
 

@@ -17,6 +17,8 @@ internal static class ReplayScriptParser
         ("touch_down", ReplayCommand.TouchDown, "a finger number and x and y in window pixels"),
         ("touch_move", ReplayCommand.TouchMove, "a finger number and x and y in window pixels"),
         ("touch_up", ReplayCommand.TouchUp, "a finger number"),
+        ("stick", ReplayCommand.Stick, "a stick axis (left_x, left_y, right_x or right_y) and a value from -1 to 1"),
+        ("start_scene", ReplayCommand.StartScene, "a scene name, as the script's first line at time 0"),
         ("wait_scene", ReplayCommand.WaitScene, "a scene name"),
         ("screenshot", ReplayCommand.Screenshot, "nothing or a file name"),
         ("close", ReplayCommand.Close, "nothing"),
@@ -36,6 +38,8 @@ internal static class ReplayScriptParser
             if (words.Length == 0)
                 continue;
             string? problem = ParseLine(words, lineNumber, out var parsed);
+            if (problem == null && parsed.Command == ReplayCommand.StartScene && (events.Count > 0 || parsed.Time != 0))
+                problem = "start_scene must be the script's first line, at time 0";
             if (problem == null && parsed.Time < lastTime)
                 problem = $"the time {words[0]} is earlier than the time on line {lastTimeLine}; lines must be in time order";
             if (problem != null)
@@ -71,7 +75,8 @@ internal static class ReplayScriptParser
             ReplayCommand.Scroll => ReadScroll(args, ref parsed),
             ReplayCommand.TouchDown or ReplayCommand.TouchMove => ReadFinger(args, 3, ref parsed) ?? ReadPosition(args, 1, 3, ref parsed),
             ReplayCommand.TouchUp => ReadFinger(args, 1, ref parsed),
-            ReplayCommand.WaitScene => ReadText(args, required: true, ref parsed),
+            ReplayCommand.WaitScene or ReplayCommand.StartScene => ReadText(args, required: true, ref parsed),
+            ReplayCommand.Stick => ReadStick(args, ref parsed),
             ReplayCommand.Close => args.Length == 0 ? null : CountProblem(args),
             _ => ReadText(args, required: false, ref parsed),
         };
@@ -87,6 +92,23 @@ internal static class ReplayScriptParser
             || !Enum.TryParse(word, ignoreCase: true, out KeyCode key) || !Enum.IsDefined(key) || key == KeyCode.None)
             return $"found \"{word}\"";
         parsed = parsed with { Key = key };
+        return null;
+    }
+
+    private static readonly (string Name, GamepadAxis Axis)[] Axes =
+        [("left_x", GamepadAxis.LeftX), ("left_y", GamepadAxis.LeftY), ("right_x", GamepadAxis.RightX), ("right_y", GamepadAxis.RightY)];
+
+    private static string? ReadStick(ReadOnlySpan<string> args, ref ReplayEvent parsed)
+    {
+        if (args.Length != 2)
+            return CountProblem(args);
+        string name = args[0];
+        int axis = Array.FindIndex(Axes, a => a.Name == name);
+        if (axis < 0)
+            return $"found the axis \"{args[0]}\"";
+        if (!TryNumber(args[1], out float value) || value < -1f || value > 1f)
+            return $"found the value \"{args[1]}\"";
+        parsed = parsed with { Axis = Axes[axis].Axis, Amount = value };
         return null;
     }
 

@@ -63,6 +63,15 @@ internal sealed class PhysicsRegistry
         RemoveAt(colliders, binding.Index, static (b, i) => b.Index = i);
     }
 
+    /// <summary>The collider leaves with its scene: a static one is told as removed, and the engine, replaced after the unload, is left as it is.</summary>
+    public void TellLeaving(Collider collider)
+    {
+        if (collider.Binding is not { Announced: true } binding)
+            return;
+        binding.Announced = false;
+        staticChanges.Add((collider, StaticColliderChange.Removed));
+    }
+
     public void Register(RigidBody component)
     {
         if (component.Binding != null)

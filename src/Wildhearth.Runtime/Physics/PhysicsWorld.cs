@@ -13,29 +13,20 @@ public sealed class PhysicsWorld : IHostSystem
 {
     private static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
 
-    private readonly World world;
-    private readonly TriggerTracker triggers;
-    private readonly PhysicsRegistry registry;
-    private readonly PoseSync poses;
-    private readonly PhysicsQueries queries;
-    private readonly StepRecovery recovery;
+    // The engine and what is built on it are made anew for every scene: emptying an engine world
+    // takes each body out one by one, tens of milliseconds for a scene of 20,000 colliders.
+    private World world = null!;
+    private TriggerTracker triggers = null!;
+    private PhysicsRegistry registry = null!;
+    private PoseSync poses = null!;
+    private PhysicsQueries queries = null!;
+    private StepRecovery recovery = null!;
     private readonly List<RaycastHit> hitBuffer = new();
     private readonly List<(Collider Collider, StaticColliderChange Change)> delivering = new();
 
     public PhysicsWorld()
     {
-        world = new World
-        {
-            Gravity = DefaultGravity.ToJitter(),
-            // The engine wants steps of at most 1/60 s; two substeps keep the 1/50 s step inside that.
-            SubstepCount = 2,
-            BroadPhaseFilter = new TriggerContactFilter(),
-        };
-        triggers = new TriggerTracker(world);
-        registry = new PhysicsRegistry(world, triggers);
-        poses = new PoseSync(registry);
-        queries = new PhysicsQueries(world);
-        recovery = new StepRecovery(registry);
+        StartEngine(DefaultGravity);
     }
 
     /// <summary>Acceleration of every body that uses gravity, in metres per second squared; a NaN or infinite value is refused.</summary>
@@ -110,7 +101,7 @@ public sealed class PhysicsWorld : IHostSystem
     {
         registry.Clear();
         triggers.Clear();
-        world.Clear();
+        StartEngine(Gravity);
     }
 
     /// <summary>
@@ -187,15 +178,40 @@ public sealed class PhysicsWorld : IHostSystem
 
     internal void Register(Collider collider) => registry.Register(collider);
 
+    // While a scene unloads, the engine is replaced once its objects are gone (SceneUnloaded), so
+    // a collider leaving is only told; taking it out of the engine first would be work thrown away.
     internal void Unregister(Collider collider)
     {
-        registry.Unregister(collider);
+        if (collider.Host.IsUnloading)
+            registry.TellLeaving(collider);
+        else
+            registry.Unregister(collider);
         TellStaticChanges();
     }
 
     internal void Register(RigidBody body) => registry.Register(body);
 
-    internal void Unregister(RigidBody body) => registry.Unregister(body);
+    internal void Unregister(RigidBody body)
+    {
+        if (!body.Host.IsUnloading)
+            registry.Unregister(body);
+    }
+
+    private void StartEngine(Vector3 gravity)
+    {
+        world = new World
+        {
+            Gravity = gravity.ToJitter(),
+            // The engine wants steps of at most 1/60 s; two substeps keep the 1/50 s step inside that.
+            SubstepCount = 2,
+            BroadPhaseFilter = new TriggerContactFilter(),
+        };
+        triggers = new TriggerTracker(world);
+        registry = new PhysicsRegistry(world, triggers);
+        poses = new PoseSync(registry);
+        queries = new PhysicsQueries(world);
+        recovery = new StepRecovery(registry);
+    }
 
     /// <summary>Builds colliders that were added or switched since the last step, so queries see them at once.</summary>
     internal void SyncPending()

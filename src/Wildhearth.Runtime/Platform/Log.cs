@@ -3,7 +3,8 @@ using System.Text;
 namespace Wildhearth.Runtime;
 
 /// <summary>
-/// The game's log: plain text lines to standard output and, once opened, to a log file.
+/// The game's log: plain text lines to standard output and, once opened, to a log file; debug
+/// lines go to the file alone, so the terminal a player sees shows only what concerns them.
 /// The one static service, because every layer and background tool must be able to log.
 /// </summary>
 public static class Log
@@ -15,6 +16,9 @@ public static class Log
 
     /// <summary>Whether lines go to standard output (on by default; tests may silence it).</summary>
     public static bool ToStandardOutput { get; set; } = true;
+
+    /// <summary>Logs <paramref name="message"/> as "Debug: message" to the log file and captures only, never to standard output.</summary>
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 
@@ -103,7 +107,11 @@ public static class Log
         string text = line.Text;
         lock (Gate)
         {
-            WriteToStandardOutput(text);
+            if (level != LogLevel.Debug)
+            {
+                WriteToStandardOutput(text);
+            }
+
             WriteToFileLocked(text);
         }
     }

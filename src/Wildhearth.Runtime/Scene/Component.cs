@@ -44,6 +44,26 @@ public abstract class Component
     /// <summary>Whether <see cref="OnActivated"/> was the last activation call made, so calls stay paired.</summary>
     internal bool ActivationSignalled { get; set; }
 
+    /// <summary>Whether the component has joined its host's call lists (the frame after its creation).</summary>
+    internal bool JoinedCalls { get; set; }
+
+    /// <summary>When the component joined the call lists, among all of its host; the lists keep this order.</summary>
+    internal long JoinOrder { get; set; }
+
+    /// <summary>The component's place in each call list; -1 while it is not in it.</summary>
+    internal int PhysicsSlot { get; set; } = -1;
+    internal int FrameSlot { get; set; } = -1;
+    internal int LateFrameSlot { get; set; } = -1;
+
+    /// <summary>Which call lists the component's type belongs to, found when it joins.</summary>
+    internal bool CallsPhysicsStep { get; set; }
+    internal bool CallsFrame { get; set; }
+    internal bool CallsLateFrame { get; set; }
+
+    /// <summary>Whether the component's type declares the activation calls, and the destruction call; the others are not made.</summary>
+    internal bool HearsActivation { get; set; }
+    internal bool HearsDestruction { get; set; }
+
     internal void Attach(SceneObject target) => owner = target;
 
     public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();

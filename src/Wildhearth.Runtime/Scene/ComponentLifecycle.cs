@@ -11,15 +11,19 @@ internal sealed class ComponentLifecycle
     private readonly Dictionary<Type, LifecycleOverrides> overridesByType = new();
     private readonly List<Component> joining = new();
     private readonly List<Component> firstFrameQueue = new();
-    private readonly List<Component> physicsList = new();
-    private readonly List<Component> frameList = new();
-    private readonly List<Component> lateFrameList = new();
+    private readonly CallList physicsList = new(CallPhase.PhysicsStep);
+    private readonly CallList frameList = new(CallPhase.Frame);
+    private readonly CallList lateFrameList = new(CallPhase.LateFrame);
     private readonly List<Component> batch = new();
     private int batchDepth;
+    private long nextJoin;
     private bool listsNeedCompaction;
 
-    /// <summary>Components called each physics step, each frame and each late frame (destroyed ones until the lists are compacted).</summary>
+    /// <summary>Components called each physics step, each frame and each late frame: the active and enabled ones.</summary>
     internal (int PhysicsStep, int Frame, int LateFrame) CallListCounts => (physicsList.Count, frameList.Count, lateFrameList.Count);
+
+    /// <summary>Places in each call list, gaps left by components that went this frame included.</summary>
+    internal (int PhysicsStep, int Frame, int LateFrame) CallListCapacities => (physicsList.Capacity, frameList.Capacity, lateFrameList.Capacity);
 
     /// <summary>Components whose lifecycle started and that are not destroyed yet.</summary>
     public int LiveCount { get; private set; }
@@ -60,14 +64,18 @@ internal sealed class ComponentLifecycle
         {
             Version++;
             c.ActivationSignalled = true;
-            Invoke(c, static x => x.OnActivated(), nameof(Component.OnActivated));
+            JoinCalls(c);
+            if (c.HearsActivation)
+                Invoke(c, static x => x.OnActivated(), nameof(Component.OnActivated));
             QueueFirstFrame(c);
         }
         else if (!now && c.ActivationSignalled)
         {
             Version++;
             c.ActivationSignalled = false;
-            Invoke(c, static x => x.OnDeactivated(), nameof(Component.OnDeactivated));
+            LeaveCalls(c);
+            if (c.HearsActivation)
+                Invoke(c, static x => x.OnDeactivated(), nameof(Component.OnDeactivated));
         }
     }
 
@@ -78,13 +86,10 @@ internal sealed class ComponentLifecycle
         {
             if (c.IsDestroyed)
                 continue;
-            var overrides = OverridesOf(c.GetType());
-            if (overrides.PhysicsStep)
-                physicsList.Add(c);
-            if (overrides.Frame)
-                frameList.Add(c);
-            if (overrides.LateFrame)
-                lateFrameList.Add(c);
+            c.JoinOrder = nextJoin++;
+            c.JoinedCalls = true;
+            if (c.IsActiveAndEnabled)
+                JoinCalls(c);
         }
         joining.Clear();
 
@@ -101,11 +106,11 @@ internal sealed class ComponentLifecycle
         }
     }
 
-    public void RunPhysicsStep() => RunList(physicsList, static x => x.OnPhysicsStep(), nameof(Component.OnPhysicsStep));
+    public void RunPhysicsStep() => physicsList.Run(static x => x.OnPhysicsStep(), nameof(Component.OnPhysicsStep));
 
-    public void RunFrame() => RunList(frameList, static x => x.OnFrame(), nameof(Component.OnFrame));
+    public void RunFrame() => frameList.Run(static x => x.OnFrame(), nameof(Component.OnFrame));
 
-    public void RunLateFrame() => RunList(lateFrameList, static x => x.OnLateFrame(), nameof(Component.OnLateFrame));
+    public void RunLateFrame() => lateFrameList.Run(static x => x.OnLateFrame(), nameof(Component.OnLateFrame));
 
     /// <summary>Ends the component's life: deactivation if it was active, then destruction, exactly once.</summary>
     public void Destroy(Component c)
@@ -118,9 +123,12 @@ internal sealed class ComponentLifecycle
             if (c.ActivationSignalled)
             {
                 c.ActivationSignalled = false;
-                Invoke(c, static x => x.OnDeactivated(), nameof(Component.OnDeactivated));
+                if (c.HearsActivation)
+                    Invoke(c, static x => x.OnDeactivated(), nameof(Component.OnDeactivated));
             }
-            Invoke(c, static x => x.OnDestroyed(), nameof(Component.OnDestroyed));
+            if (c.HearsDestruction)
+                Invoke(c, static x => x.OnDestroyed(), nameof(Component.OnDestroyed));
+            LeaveCalls(c);
             LiveCount--;
         }
         else
@@ -131,15 +139,15 @@ internal sealed class ComponentLifecycle
         listsNeedCompaction = true;
     }
 
-    /// <summary>Drops destroyed components from the call lists, once per frame at most.</summary>
+    /// <summary>Closes the call lists' gaps every frame, and drops destroyed components from the queues, once per frame at most.</summary>
     public void Compact()
     {
+        physicsList.Compact();
+        frameList.Compact();
+        lateFrameList.Compact();
         if (!listsNeedCompaction)
             return;
         listsNeedCompaction = false;
-        physicsList.RemoveAll(static c => c.IsDestroyed);
-        frameList.RemoveAll(static c => c.IsDestroyed);
-        lateFrameList.RemoveAll(static c => c.IsDestroyed);
         firstFrameQueue.RemoveAll(static c => c.IsDestroyed);
         joining.RemoveAll(static c => c.IsDestroyed);
     }
@@ -148,6 +156,12 @@ internal sealed class ComponentLifecycle
     {
         if (c.IsDestroyed || c.Created)
             return;
+        var overrides = OverridesOf(c.GetType());
+        c.CallsPhysicsStep = overrides.PhysicsStep;
+        c.CallsFrame = overrides.Frame;
+        c.CallsLateFrame = overrides.LateFrame;
+        c.HearsActivation = overrides.Activation;
+        c.HearsDestruction = overrides.Destruction;
         c.Created = true;
         LiveCount++;
         joining.Add(c);
@@ -163,19 +177,29 @@ internal sealed class ComponentLifecycle
         firstFrameQueue.Add(c);
     }
 
-    private static void RunList(List<Component> list, Action<Component> call, string phase)
+    private void JoinCalls(Component c)
     {
-        // Components added or destroyed by a call take effect without disturbing this pass.
-        int count = list.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var c = list[i];
-            if (c.FirstFrameDone && c.IsActiveAndEnabled)
-                Invoke(c, call, phase);
-        }
+        if (!c.JoinedCalls)
+            return;
+        if (c.CallsPhysicsStep)
+            physicsList.Add(c);
+        if (c.CallsFrame)
+            frameList.Add(c);
+        if (c.CallsLateFrame)
+            lateFrameList.Add(c);
     }
 
-    private static void Invoke(Component c, Action<Component> call, string phase)
+    private void LeaveCalls(Component c)
+    {
+        if (c.CallsPhysicsStep)
+            physicsList.Remove(c);
+        if (c.CallsFrame)
+            frameList.Remove(c);
+        if (c.CallsLateFrame)
+            lateFrameList.Remove(c);
+    }
+
+    internal static void Invoke(Component c, Action<Component> call, string phase)
     {
         // A component added from outside a frame (a test, a loader) still runs with its own host current.
         using var scope = c.Attached ? c.Owner.Host.Enter() : default;
@@ -197,7 +221,9 @@ internal sealed class ComponentLifecycle
             overrides = new LifecycleOverrides(
                 Overrides(type, nameof(Component.OnPhysicsStep)),
                 Overrides(type, nameof(Component.OnFrame)),
-                Overrides(type, nameof(Component.OnLateFrame)));
+                Overrides(type, nameof(Component.OnLateFrame)),
+                Declares(type, nameof(Component.OnActivated)) || Declares(type, nameof(Component.OnDeactivated)),
+                Declares(type, nameof(Component.OnDestroyed)));
             overridesByType[type] = overrides;
         }
         return overrides;
@@ -214,5 +240,10 @@ internal sealed class ComponentLifecycle
         return relay == null || relay.Relays.Any(name => type.GetMethod(name, InstanceMethods, Type.EmptyTypes) is { } relayed && relayed.DeclaringType != info.DeclaringType);
     }
 
-    private readonly record struct LifecycleOverrides(bool PhysicsStep, bool Frame, bool LateFrame);
+    // A call no class below Component declares does nothing, so it is not made: switching off or
+    // destroying thousands of plain components then costs only the bookkeeping.
+    private static bool Declares(Type type, string method) =>
+        type.GetMethod(method, InstanceMethods, Type.EmptyTypes) is { } info && info.DeclaringType != typeof(Component);
+
+    private readonly record struct LifecycleOverrides(bool PhysicsStep, bool Frame, bool LateFrame, bool Activation, bool Destruction);
 }

@@ -190,12 +190,23 @@ public sealed class SceneHost
     /// <summary>The number of the active scene in the scene list, or -1.</summary>
     public int ActiveSceneNumber => Scenes?.NumberOf(ActiveSceneName) ?? -1;
 
+    /// <summary>Set while <see cref="UnloadScene"/> destroys the scene's objects, so systems that reset as a whole afterwards can skip taking each one out.</summary>
+    public bool IsUnloading { get; private set; }
+
     /// <summary>Destroys every object of the current scene and resets everything that belonged to it.</summary>
     public void UnloadScene()
     {
         using var scope = Enter();
-        foreach (var root in objects.Live.Where(o => o.Transform.Parent == null).ToArray())
-            Destroy(root);
+        IsUnloading = true;
+        try
+        {
+            foreach (var root in objects.Live.Where(o => o.Transform.Parent == null).ToArray())
+                Destroy(root);
+        }
+        finally
+        {
+            IsUnloading = false;
+        }
         delayedDestroys.Clear();
         Routines.Clear();
         Lifecycle.Compact();

@@ -80,6 +80,13 @@ public class UIButton : Widget
             Press();
     }
 
+    /// <summary>Presses the button as a completed click would, for keyboard and gamepad menus; nothing while it does not respond.</summary>
+    public void Click()
+    {
+        if (IsInteractable)
+            Press();
+    }
+
     /// <summary>What a completed press does; a toggle changes its state here.</summary>
     protected virtual void Press() => UICallbacks.Raise(onClick, this, nameof(onClick));
 }

@@ -24,6 +24,7 @@ public sealed class UIEventSystem : IHostSystem
     private int laidOutVersion;
     private Vector2 laidOutSize;
     private bool drawnAfterFrame;
+    private float interfaceScale = 1f;
 
     public UIEventSystem(InputState input)
     {
@@ -37,6 +38,20 @@ public sealed class UIEventSystem : IHostSystem
     public ITextMeasurer TextMeasurer { get; set; } = new MonospaceTextMeasurer();
 
     public IReadOnlyList<UICanvas> Canvases => canvases;
+
+    /// <summary>The player's interface scale, a factor on every canvas's fitted scale (1 by default); a change lays out again.</summary>
+    public float InterfaceScale
+    {
+        get => interfaceScale;
+        set
+        {
+            float scale = float.IsFinite(value) && value > 0f ? value : 1f;
+            if (scale == interfaceScale)
+                return;
+            interfaceScale = scale;
+            laidOut = false;
+        }
+    }
 
     public void BeginFrame(SceneHost host)
     {

@@ -13,16 +13,19 @@ internal static class GameContentRules
     public static void AddTo(ContentStore store)
     {
         store.AddRule(TemplateCarries<ItemData>(nameof(ItemData.item_prefab), d => d.item_prefab, typeof(Item)));
+        store.AddRule(TemplateCarries<ItemData>(nameof(ItemData.projectile_prefab), d => d.projectile_prefab, typeof(Projectile)));
         store.AddRule(HintsListenForKnownEvents);
     }
 
-    /// <summary>A hint that listens for an event the game never raises could never be ticked off.</summary>
+    /// <summary>A hint that listens for an event the game never raises could never be ticked off, and one naming no action would show no key.</summary>
     public static void HintsListenForKnownEvents(ContentRuleContext context)
     {
         foreach (var hint in AllOf<HintData>(context.Store))
         {
             if (!GameEventKinds.All.Contains(hint.listens))
                 context.Report(hint, "$.listens", $"the hint listens for \"{hint.listens}\", which is no game event; use one of {string.Join(", ", GameEventKinds.All)}");
+            if (hint.key_action.Length > 0 && !Enum.TryParse<GameAction>(hint.key_action, out _))
+                context.Report(hint, "$.key_action", $"\"{hint.key_action}\" is no action of the player; use one of {string.Join(", ", Enum.GetNames<GameAction>())}");
         }
     }
 

@@ -25,10 +25,11 @@ public static class GameHost
         host.Services.Set(options.Data);
         host.Services.Set(settings);
         host.Services.Set(new PointerDevice(options.Touch));
+        host.Services.Set(new QuitRequest());
 
         var input = new InputState(options.Input ?? new ManualInputBackend());
         host.AddSystem(input);
-        host.AddSystem(new UIEventSystem(input));
+        host.AddSystem(new UIEventSystem(input) { InterfaceScale = new PlayerSettings(settings).InterfaceScale / 100f });
         PhysicsWorld.Of(host);
         NavMeshTool.Of(host);
         host.AddSystem(options.Audio ?? new AudioMixer(new SilentAudioBackend()));

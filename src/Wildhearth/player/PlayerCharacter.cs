@@ -53,6 +53,24 @@ public class PlayerCharacter : WorldBehaviour, IPlayerAvatar
     /// <summary>Played when the player is hurt.</summary>
     public AudioClip? hit_sound;
 
+    /// <summary>Damage without a weapon.</summary>
+    public int hand_damage = 5;
+
+    /// <summary>Attack cadence timer gain per second; a run starts once it passes 100.</summary>
+    public float attack_speed = 150f;
+
+    /// <summary>Seconds from the start of an attack to its first strike.</summary>
+    public float attack_windup = 0.7f;
+
+    /// <summary>Seconds after the last strike of an attack before the avatar moves again.</summary>
+    public float attack_windout = 0.7f;
+
+    /// <summary>Reach without a weapon.</summary>
+    public float attack_range = 1.2f;
+
+    /// <summary>Played when a melee strike finds its target out of reach.</summary>
+    public AudioClip? miss_sound;
+
 
     private readonly PlayerInput input = new();
     private PlayerMovement? movement;
@@ -76,8 +94,12 @@ public class PlayerCharacter : WorldBehaviour, IPlayerAvatar
 
     public void StopMove() => Movement.auto_move = false;
 
-    /// <summary>Stops the auto-move and forgets the object it was for.</summary>
-    public void StopAction() => Movement.StopAction();
+    /// <summary>Stops the auto-move and forgets the object it was for and the one being attacked.</summary>
+    public void StopAction()
+    {
+        Movement.StopAction();
+        ForgetAttackTarget();
+    }
 
     /// <summary>Walks to the object and uses it on arrival.</summary>
     public void InteractWith(Selectable selectable) => Movement.InteractWith(selectable, null);
@@ -180,9 +202,10 @@ public class PlayerCharacter : WorldBehaviour, IPlayerAvatar
             InteractWith(selectable, pos);
     }
 
-    /// <summary>The object whose moves the auto-move follows: the object to use, unless it is a surface.</summary>
+    /// <summary>The object whose moves the auto-move follows: the one being attacked, else the object to use unless it is a surface.</summary>
     internal Transform? FollowedObject(Selectable? select) =>
-        select != null && !select.surface ? select.GetTransform() : null;
+        Combat.auto_move_attack is { IsDestroyed: false } attacked ? attacked.Transform
+        : select != null && !select.surface ? select.GetTransform() : null;
 
     /// <summary>
     /// Completes the build the avatar walked to once within the buildable's build_distance; true
@@ -208,6 +231,7 @@ public class PlayerCharacter : WorldBehaviour, IPlayerAvatar
         survival = new PlayerAttributes(this);
         items = new PlayerItems(this);
         actions = new PlayerActions(this);
+        combat = new PlayerCombat(this);
     }
 
     protected override void OnFirstFrame()
@@ -239,6 +263,7 @@ public class PlayerCharacter : WorldBehaviour, IPlayerAvatar
         if (IsDead())
             return;
         Movement.UpdateArrival();
+        Combat.Update(Host.Clock.DeltaTime);
         ReadActionInputs();
     }
 
@@ -273,26 +298,21 @@ public class PlayerCharacter : WorldBehaviour, IPlayerAvatar
     {
     }
 
-    /// <summary>An object with a Destructible that CanAttack accepts is attacked (Attack) here; true when the attack started.</summary>
-    private bool TryAttack(Selectable selectable) => false;
-
-    /// <summary>Whether an attack target is being walked to (auto_move_attack): asked here.</summary>
-    private bool HasAttackTarget() => false;
-
-    /// <summary>The attack target being walked to (auto_move_attack) is forgotten here.</summary>
-    internal void ForgetAttackTarget()
+    /// <summary>An object with hit points that the player may attack is attacked; true when it was.</summary>
+    private bool TryAttack(Selectable selectable)
     {
+        if (selectable.GetDestructible() is not { } target || !CanAttack(target))
+            return false;
+        Attack(target);
+        return true;
     }
 
-    /// <summary>A hit wears the armour: every equipped non-weapon item with usage-count durability loses one use (UpdateAllEquippedItemsDurability(false, -1)) here.</summary>
-    internal void WearArmor()
-    {
-    }
+    private bool HasAttackTarget() => Combat.auto_move_attack != null;
 
-    /// <summary>The nearest target to attack automatically is attacked (AttackNearest) here.</summary>
-    private void AttackNearest()
-    {
-    }
+    internal void ForgetAttackTarget() => Combat.auto_move_attack = null;
+
+    /// <summary>A hit taken wears every worn piece that is no weapon and wears by use.</summary>
+    internal void WearArmor() => UpdateAllEquippedItemsDurability(false, -1f);
 
     private static void CancelUISelection() => TheUI.Get()?.CancelSelection();
 
@@ -421,4 +441,67 @@ public class PlayerCharacter : WorldBehaviour, IPlayerAvatar
     internal void BuildItem(int slot)
     {
     }
+
+    // The avatar's attacks, handed to PlayerCombat.
+    private PlayerCombat? combat;
+
+    /// <summary>Told when an attack starts, with its target and whether it is a shot.</summary>
+    public event Action<Destructible, bool>? onAttack;
+
+    /// <summary>Told when a melee strike lands, with its target.</summary>
+    public event Action<Destructible>? onAttackHit;
+
+    /// <summary>The audio channel of the avatar's swings, and their volume.</summary>
+    public const string AttackChannel = "character";
+    public const float AttackVolume = 0.8f;
+
+    internal PlayerCombat Combat => combat ?? throw new InvalidOperationException("The player character has not been created yet.");
+
+    /// <summary>A living, attackable target; with a tool group (an axe for a tree) only while such a tool is worn.</summary>
+    public bool CanAttack(Destructible? target) => Combat.CanAttack(target);
+
+    /// <summary>Walks to the target and attacks it at the weapon's cadence while it stays in reach.</summary>
+    public void Attack(Destructible target) => Combat.Attack(target);
+
+    /// <summary>Attacks the nearest Neutral or Enemy object within 4 units, if any.</summary>
+    public void AttackNearest() => Combat.AttackNearest();
+
+    /// <summary>Starts an attack run on the object at once.</summary>
+    public void DoAttack(Destructible resource) => Combat.DoAttack(resource);
+
+    public void DoAttackStrike(Destructible target, bool is_ranged) => Combat.DoAttackStrike(target, is_ranged);
+
+    /// <summary>The object being attacked, if any.</summary>
+    public Destructible? GetAttackTarget() => Combat.auto_move_attack;
+
+    public bool IsAttackTargetInRange() => Combat.IsAttackTargetInRange();
+
+    public float GetTargetAttackRange(Destructible target) => Combat.GetTargetAttackRange(target);
+
+    public float GetAttackRange(Destructible target) => Combat.GetAttackRange(target);
+
+    public int GetAttackDamage(Destructible target) => Combat.GetAttackDamage(target);
+
+    public int GetAttackStrikes(Destructible target) => Combat.GetAttackStrikes(target);
+
+    public float GetAttackStikesInterval(Destructible target) => Combat.GetAttackStikesInterval(target);
+
+    public float GetAttackWindup() => Combat.GetAttackWindup();
+
+    public float GetAttackWindout() => Combat.GetAttackWindout();
+
+    public float GetAttackSpeed() => attack_speed;
+
+    public bool CanWeaponHitTarget(Destructible target) => Combat.CanWeaponHitTarget(target);
+
+    public bool CanWeaponAttackRanged(Destructible destruct) => Combat.CanWeaponAttackRanged(destruct);
+
+    public Vector3 GetProjectileSpawnPos() => Combat.GetProjectileSpawnPos();
+
+    /// <summary>Every worn item that is (or is not) a weapon and wears by use changes durability by <paramref name="value"/>.</summary>
+    public void UpdateAllEquippedItemsDurability(bool weapon, float value) => PlayerCombat.UpdateAllEquippedItemsDurability(weapon, value);
+
+    internal void TellAttack(Destructible target, bool is_ranged) => onAttack?.Invoke(target, is_ranged);
+
+    internal void TellAttackHit(Destructible target) => onAttackHit?.Invoke(target);
 }

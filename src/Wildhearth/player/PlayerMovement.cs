@@ -109,6 +109,7 @@ internal sealed class PlayerMovement
         auto_move = true;
         auto_move_target = auto_move_target_next = pos;
         auto_move_select = null;
+        character.ForgetAttackTarget();
         auto_move_drop = auto_move_drop_equip = -1;
     }
 
@@ -116,6 +117,7 @@ internal sealed class PlayerMovement
     public void InteractWith(Selectable selectable, Vector3? clicked)
     {
         auto_move_select = selectable;
+        character.ForgetAttackTarget();
         auto_move = true;
         // The target is settled before the path is asked for, so a surface's path leads to the clicked point.
         auto_move_target = auto_move_target_next = selectable.surface && clicked is { } point ? point : selectable.GetPosition();

@@ -4,7 +4,8 @@ namespace Wildhearth;
 
 /// <summary>
 /// Shows one survival attribute of the player on the progress bar of its object, every frame: the
-/// value from the save record over the player's maximum for it.
+/// value from the save record over the player's maximum for it, its fill and badge in the colour
+/// of the player's colour preset (the authored colours for the standard one).
 /// </summary>
 [RequireSibling(typeof(ProgressBar))]
 public class AttributeBar : Component
@@ -14,6 +15,9 @@ public class AttributeBar : Component
 
     private ProgressBar? bar;
     private AttributeData? definition;
+    private UIImage? badge;
+    private Color4 authoredFill;
+    private Color4 authoredBadge;
 
     protected override void OnCreated()
     {
@@ -22,7 +26,13 @@ public class AttributeBar : Component
             Log.Warning($"The attribute bar on '{Owner.Name}' has no progress bar beside it: it shows nothing");
     }
 
-    protected override void OnFirstFrame() => definition = FindDefinition();
+    protected override void OnFirstFrame()
+    {
+        definition = FindDefinition();
+        badge = Transform.Find("Badge")?.Owner.GetComponent<UIImage>();
+        authoredFill = bar?.bar_fill?.color ?? Color4.White;
+        authoredBadge = badge?.color ?? Color4.White;
+    }
 
     protected override void OnFrame()
     {
@@ -31,6 +41,18 @@ public class AttributeBar : Component
             return;
         bar.SetMax(RoundToInt(Maximum()));
         bar.SetValue(RoundToInt(PlayerData.Get().GetAttributeValue(attribute)));
+        ShowColours();
+    }
+
+    private void ShowColours()
+    {
+        var palette = TintPalette.Of(Host);
+        bool standard = palette.Preset == ColourPreset.Standard;
+        var colour = palette.BarColour(attribute);
+        if (bar?.bar_fill is { } fill)
+            fill.color = standard || colour == null ? authoredFill : colour.Value;
+        if (badge != null)
+            badge.color = standard || colour == null ? authoredBadge : colour.Value;
     }
 
     private static int RoundToInt(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);

@@ -6,8 +6,8 @@ namespace Wildhearth;
 
 /// <summary>
 /// The UI root: owns the gameplay overlay and the pause, game-over and damage-flash panels, answers
-/// the menu buttons (pause, save, load, new game, sound) and the pause key, and clears every
-/// selection of the interface. It keeps no game state: it shows the save record, the game loop and
+/// the menu buttons (pause, save, load, new game, sound, settings, quit to title) and the pause key
+/// (which closes the menu or dialog on top first), and clears every selection of the interface. It keeps no game state: it shows the save record, the game loop and
 /// the slot selection.
 /// </summary>
 [RequireSibling(typeof(UICanvas))]
@@ -88,6 +88,12 @@ public class TheUI : Component, IWorldScreens
     /// <summary>Button of the game-over panel that starts a new game.</summary>
     public UIButton? game_over_button;
 
+    /// <summary>Button of the pause panel that opens the settings.</summary>
+    public UIButton? settings_button;
+
+    /// <summary>Button of the pause panel that saves and goes back to the title.</summary>
+    public UIButton? quit_button;
+
     /// <summary>The HUD notice told of every save of the game loop: "Saved", or that saving failed; optional.</summary>
     public SaveNotice? save_notice;
 
@@ -97,6 +103,8 @@ public class TheUI : Component, IWorldScreens
     private bool changing_game;
     private TheGame? saving_game;
     private PlayerCharacter? damaged;
+    private SettingsPanel? settings_panel;
+    private ConfirmDialog? confirm;
 
     public static TheUI? Get() => GameWorld.Current?.Single<TheUI>();
 
@@ -184,8 +192,28 @@ public class TheUI : Component, IWorldScreens
     /// <summary>Fades to black, makes the last save current again and starts the world scene.</summary>
     public void OnClickLoad() => ChangeGame(fresh: false);
 
-    /// <summary>Fades to black, starts a fresh record and the world scene.</summary>
-    public void OnClickNew() => ChangeGame(fresh: true);
+    /// <summary>Fades to black, starts a fresh record and the world scene; over a save that is still there it asks first.</summary>
+    public void OnClickNew()
+    {
+        string name = PlayerData.HasCurrent ? PlayerData.Get().filename : PlayerData.DefaultName;
+        if (confirm != null && !IsOpen(game_over_panel) && SaveSystem.Exists(name))
+            confirm.Ask("Start a new game?", $"The save \"{name}\" will be replaced by the new game.", "Start new game", () => ChangeGame(fresh: true));
+        else
+            ChangeGame(fresh: true);
+    }
+
+    /// <summary>Opens the settings over the pause panel.</summary>
+    public void OnClickSettings() => settings_panel?.Show(false);
+
+    /// <summary>Saves where the player stands, fades to black and goes back to the title.</summary>
+    public void OnClickQuitToTitle()
+    {
+        if (changing_game)
+            return;
+        changing_game = true;
+        TheGame.Get()?.Save();
+        StartRoutine(FadeAndTitle());
+    }
 
     /// <summary>Clears the selections; the craft bar's ToggleBar is called here.</summary>
     public void OnClickCraft() => CancelSelection();
@@ -195,6 +223,8 @@ public class TheUI : Component, IWorldScreens
     {
         var pdata = PlayerData.Get();
         pdata.master_volume = pdata.master_volume > SoundOnVolume ? 0f : 1f;
+        if (PlayerSettings.Of(Host) is { HasVolumes: true } settings)
+            settings.MasterVolume = (int)MathF.Round(pdata.master_volume * 100f);
         TheAudio.Get()?.RefreshVolume();
     }
 
@@ -218,6 +248,10 @@ public class TheUI : Component, IWorldScreens
         Wire(new_game_button, OnClickNew);
         Wire(game_over_button, OnClickNew);
         Wire(speaker_btn, OnClickMusicToggle);
+        Wire(settings_button, OnClickSettings);
+        Wire(quit_button, OnClickQuitToTitle);
+        settings_panel = SettingsPanel.Create(Host);
+        confirm = ConfirmDialog.Create(Host);
     }
 
     /// <summary>Every object of the scene exists by now, the player and the game loop among them: the player's hits flash the screen, the loop's saves show the save notice.</summary>
@@ -236,7 +270,14 @@ public class TheUI : Component, IWorldScreens
     protected override void OnLateFrame()
     {
         if (PausePressed())
+        {
+            if (!CloseTopMenu())
+                OnClickPause();
+        }
+        else if (input?.GetKeyDown(KeyCode.GamepadEast) == true && !CloseTopMenu() && (TheGame.Get()?.IsPausedByPlayer() ?? false))
+        {
             OnClickPause();
+        }
         pause_panel?.SetVisible(TheGame.Get()?.IsPausedByPlayer() ?? false);
         ShowSpeakerFace();
         if (tps_cursor != null)
@@ -294,6 +335,31 @@ public class TheUI : Component, IWorldScreens
         if (IsOpen(game_over_panel))
             return false;
         return (input?.GetKeyDown(KeyCode.Escape) ?? false) || (PlayerControls.Get()?.IsPressPause() ?? false);
+    }
+
+    /// <summary>Closes the menu or dialog on top (settings, a question, the reading panel, a chest); false when none is open. A key being bound keeps its keys.</summary>
+    private bool CloseTopMenu()
+    {
+        var stack = MenuStack.Of(Host);
+        if (stack.KeysCaptured(Host) || stack.CloseTop())
+            return true;
+        foreach (var panel in new UIPanel?[] { ReadPanel.Get(), StorageBar.Get() })
+        {
+            if (IsOpen(panel))
+            {
+                panel!.Hide(false);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private IEnumerator FadeAndTitle()
+    {
+        BlackPanel.Get()?.Show(false);
+        yield return Wait.Seconds(FadeOutSeconds);
+        PlayerData.Unload();
+        SceneNav.GoTo(TitleMenu.SceneName);
     }
 
     private void ShowSpeakerFace()

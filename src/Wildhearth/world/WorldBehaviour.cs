@@ -14,22 +14,35 @@ public abstract class WorldBehaviour : Component
 {
     private Selectable? distanceGate;
     private bool gateFound;
+    private bool switchedByGate;
+    private GameWorld? world;
 
     /// <summary>Whether the game is paused; the world holds still then, while lighting and the interface keep running.</summary>
     public static bool IsWorldPaused() => TheGame.Get()?.IsPaused() == true;
 
     protected sealed override void OnFrame()
     {
-        if (!IsWorldPaused() && IsAwake())
+        if (!IsPaused() && IsAwake())
             OnWorldFrame();
     }
 
     protected sealed override void OnPhysicsStep()
     {
-        if (IsWorldPaused())
+        if (IsPaused())
             OnPausedPhysicsStep();
         else if (IsAwake())
             OnWorldPhysicsStep();
+    }
+
+    /// <summary>
+    /// The selectable above switches this behaviour off and on itself with the distance, so while
+    /// it is called it is awake, and the gate need not be asked each frame.
+    /// </summary>
+    internal void SwitchedBy(Selectable gate)
+    {
+        distanceGate = gate;
+        gateFound = true;
+        switchedByGate = true;
     }
 
     /// <summary>Each frame while the world runs and this behaviour is awake.</summary>
@@ -52,7 +65,7 @@ public abstract class WorldBehaviour : Component
     /// above it) has been switched off for distance without keeping its behaviours running.
     /// A subclass may ask more of it.
     /// </summary>
-    protected virtual bool IsAwake() => DistanceGate()?.AreScriptsActive() != false;
+    protected virtual bool IsAwake() => switchedByGate || DistanceGate()?.AreScriptsActive() != false;
 
     /// <summary>The selectable whose distance activation this behaviour follows, if any; found on first need.</summary>
     protected Selectable? DistanceGate()
@@ -64,4 +77,7 @@ public abstract class WorldBehaviour : Component
         }
         return distanceGate;
     }
+
+    // The world of the behaviour's own host, kept: thousands of behaviours ask it every frame.
+    private bool IsPaused() => (world ??= GameWorld.Of(Host)).Single<TheGame>()?.IsPaused() == true;
 }

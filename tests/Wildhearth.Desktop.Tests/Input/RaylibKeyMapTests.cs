@@ -6,10 +6,10 @@ namespace Wildhearth.Desktop.Tests.Input;
 public sealed class RaylibKeyMapTests
 {
     [Fact]
-    public void Every_game_key_has_its_own_window_key_and_maps_back()
+    public void Every_keyboard_key_of_the_game_has_its_own_window_key_and_maps_back()
     {
         var seen = new HashSet<KeyboardKey>();
-        foreach (var code in Enum.GetValues<KeyCode>().Where(c => c != KeyCode.None))
+        foreach (var code in Enum.GetValues<KeyCode>().Where(c => c != KeyCode.None && !InputKeys.IsGamepad(c)))
         {
             var key = RaylibKeyMap.ToRaylib(code);
             Assert.True(key != KeyboardKey.Null, $"{code} has no window key");

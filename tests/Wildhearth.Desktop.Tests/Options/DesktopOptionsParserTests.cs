@@ -12,9 +12,10 @@ public sealed class DesktopOptionsParserTests
         { ["--seed", "-12"], new DesktopOptions { Seed = -12 } },
         { ["--frames", "300", "--screenshot", "/tmp/shot.PNG"], new DesktopOptions { Frames = 300, ScreenshotPath = "/tmp/shot.PNG" } },
         { ["--replay", "run.txt", "--check-content"], new DesktopOptions { ReplayPath = "run.txt", CheckContent = true } },
-        { ["--windowed", "800x600", "--fps-log"], new DesktopOptions { WindowWidth = 800, WindowHeight = 600, FpsLog = true } },
+        { ["--windowed", "800x600", "--fps-log"], new DesktopOptions { WindowWidth = 800, WindowHeight = 600, WindowSizeGiven = true, FpsLog = true } },
         { ["--touch", "--frames", "3"], new DesktopOptions { Touch = true, Frames = 3 } },
-        { ["--windowed=1920X1080"], new DesktopOptions { WindowWidth = 1920, WindowHeight = 1080 } },
+        { ["--windowed", "640x360"], new DesktopOptions { WindowWidth = 640, WindowHeight = 360, WindowSizeGiven = true } },
+        { ["--windowed=1920X1080"], new DesktopOptions { WindowWidth = 1920, WindowHeight = 1080, WindowSizeGiven = true } },
         { ["--stress", "2000"], new DesktopOptions { StressParts = 2000 } },
     };
 
@@ -31,6 +32,8 @@ public sealed class DesktopOptionsParserTests
         { ["--seed", "99999999999"], "--seed expects a whole number" },
         { ["--windowed", "1280"], "--windowed expects a size WxH" },
         { ["--windowed", "100x100"], "--windowed expects a size WxH" },
+        { ["--windowed", "639x360"], "--windowed expects a size WxH" },
+        { ["--windowed", "640x359"], "--windowed expects a size WxH" },
         { ["--windowed", "x720"], "--windowed expects a size WxH" },
         { ["--screenshot", "shot.jpg"], "--screenshot expects a file name ending in .png" },
         { ["--data-dir", " "], "--data-dir needs a value" },

@@ -25,6 +25,19 @@ public class ReplayPlaybackTests
     }
 
     [Fact]
+    public void Stick_lines_hold_the_gamepad_axes_and_gamepad_buttons_are_keys()
+    {
+        var (host, input, _) = Play("0.1 stick left_y 0.75\n0.1 key_down GamepadSouth\n0.2 stick left_y 0\n0.2 key_up GamepadSouth\n");
+
+        host.Step(0.1f);
+        var pushed = (input.GetGamepadAxis(GamepadAxis.LeftY), input.GetKeyDown(KeyCode.GamepadSouth), input.LastDevice);
+        host.Step(0.1f);
+
+        Assert.Equal((0.75f, true, InputDevice.Gamepad), pushed);
+        Assert.Equal((0f, false), (input.GetGamepadAxis(GamepadAxis.LeftY), input.GetKey(KeyCode.GamepadSouth)));
+    }
+
+    [Fact]
     public void Pointer_lines_drive_the_pointer_queries()
     {
         var (host, input, _) = Play("0.1 pointer_move 640 360\n0.2 pointer_down 0\n0.2 pointer_move 650 360\n0.3 pointer_up 0\n0.3 scroll 2\n");

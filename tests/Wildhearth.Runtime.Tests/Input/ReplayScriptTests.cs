@@ -61,6 +61,9 @@ public class ReplayScriptTests
     [InlineData("1.5 wait_scene", "line 2: wait_scene expects a scene name; found nothing")]
     [InlineData("1.5 screenshot a.png b.png", "line 2: screenshot expects nothing or a file name; found 2 words")]
     [InlineData("1.5 close now", "line 2: close expects nothing; found 1 words: \"now\"")]
+    [InlineData("1.5 stick left_z 0.5", "line 2: stick expects a stick axis (left_x, left_y, right_x or right_y) and a value from -1 to 1; found the axis \"left_z\"")]
+    [InlineData("1.5 stick left_x 1.5", "line 2: stick expects a stick axis")]
+    [InlineData("1.5 start_scene Title", "line 2: start_scene must be the script's first line, at time 0")]
     [InlineData("0.5 key_up W", "line 2: the time 0.5 is earlier than the time on line 1; lines must be in time order")]
     public void Each_bad_line_is_reported_with_its_number_and_what_was_expected(string badLine, string expected)
     {
@@ -71,6 +74,17 @@ public class ReplayScriptTests
         Assert.Null(script);
         var error = Assert.Single(errors);
         Assert.StartsWith("demo.replay " + expected, error);
+    }
+
+    [Fact]
+    public void A_start_scene_line_names_where_the_game_starts_and_stick_lines_hold_an_axis()
+    {
+        Assert.True(ReplayScript.TryParse("0 start_scene Title\n1 stick right_y -0.25\n", "s", out var script, out var errors), string.Join("\n", errors));
+
+        Assert.Equal("Title", script.StartScene);
+        Assert.Equal(new ReplayEvent(2, 1.0, ReplayCommand.Stick, Amount: -0.25f, Axis: GamepadAxis.RightY), script.Events[1]);
+        Assert.True(ReplayScript.TryParse("0 key_down W\n", "s", out var plain, out _));
+        Assert.Null(plain.StartScene);
     }
 
     [Fact]

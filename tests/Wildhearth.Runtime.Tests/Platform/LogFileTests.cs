@@ -12,6 +12,33 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
+    public void Debug_lines_go_to_the_log_file_and_captures_but_not_to_standard_output()
+    {
+        string path = _folder.Combine("game.log");
+        string marker = Guid.NewGuid().ToString("N");
+        var terminal = new StringWriter();
+        var before = Console.Out;
+        using var capture = Log.Capture();
+        Log.OpenFile(path);
+        Console.SetOut(terminal);
+        try
+        {
+            Log.Debug($"{marker} Slot3");
+            Log.Info($"{marker} said");
+        }
+        finally
+        {
+            Console.SetOut(before);
+        }
+        Log.CloseFile();
+
+        Assert.Equal([$"Debug: {marker} Slot3", $"{marker} said"], File.ReadAllLines(path).Where(l => l.Contains(marker, StringComparison.Ordinal)));
+        Assert.DoesNotContain($"{marker} Slot3", terminal.ToString(), StringComparison.Ordinal);
+        Assert.Contains($"{marker} said", terminal.ToString(), StringComparison.Ordinal);
+        Assert.Contains(capture.Lines, l => l.Level == LogLevel.Debug && l.Message == $"{marker} Slot3");
+    }
+
+    [Fact]
     public void Lines_are_appended_to_the_log_file_until_it_is_closed()
     {
         string path = _folder.Combine("logs", "today", "game.log");

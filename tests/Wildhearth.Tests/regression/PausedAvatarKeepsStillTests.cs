@@ -10,7 +10,7 @@ namespace Wildhearth.Tests.regression;
 /// </summary>
 public sealed class PausedAvatarKeepsStillTests
 {
-    private static readonly Vector2 SaveButton = new(640f, 309f);
+    private static readonly Vector2 SaveButton = new(509f, 351f);
 
     [Fact]
     public void An_avatar_paused_mid_jump_is_saved_at_the_same_place_however_long_the_pause()

@@ -23,6 +23,7 @@ public sealed class UIRootLayoutTests : IDisposable
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(800, 600)]
+    [InlineData(640, 360)]
     [InlineData(2560, 1080)]
     public void The_overlay_panels_stay_inside_the_window_and_clear_of_each_other(int width, int height)
     {
@@ -32,7 +33,8 @@ public sealed class UIRootLayoutTests : IDisposable
         var screen = new UIRect(0, 0, width, height);
         var panels = new[] { "Gameplay/Attributes", "Gameplay/Clock", "Gameplay/PauseButton" }
             .Select(p => world.Widget<RectLayout>(p).ScreenRect).ToArray();
-        float scale = MathF.Min(width / 1280f, height / 720f);
+        // Never below the canvas's smallest scale, which keeps the text readable on small windows.
+        float scale = MathF.Max(MathF.Min(width / 1280f, height / 720f), world.UI.GetComponent<UICanvas>()!.min_scale);
 
         Assert.All(panels, r => Assert.True(Inside(screen, r), $"{r} leaves the {width}x{height} window"));
         Assert.False(Overlap(panels[0], panels[1]) || Overlap(panels[0], panels[2]) || Overlap(panels[1], panels[2]));

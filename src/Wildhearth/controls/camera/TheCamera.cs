@@ -30,6 +30,9 @@ public class TheCamera : Component
     /// <summary>Zoom change per unit of scroll.</summary>
     public float zoom_speed = 0.5f;
 
+    /// <summary>A zoom key or the right stick held fully zooms as fast as this many wheel notches a second.</summary>
+    public const float KeyZoomNotchesPerSecond = 3f;
+
     /// <summary>Zoom change per unit of pinch.</summary>
     public float zoom_speed_touch = 1f;
 
@@ -161,6 +164,7 @@ public class TheCamera : Component
         if (mode == CameraMode.TopDown)
             current_rotate = -current_rotate;
 
+        current_zoom += (keys?.GetZoom() ?? 0f) * zoom_speed * KeyZoomNotchesPerSecond * dt;
         if (pointer != null)
         {
             current_zoom += pointer.GetMouseScroll() * zoom_speed;

@@ -4,14 +4,19 @@ using Wildhearth.Runtime;
 namespace Wildhearth;
 
 /// <summary>
-/// Turns key presses into this frame's movement vector, camera-turn value and one-frame pressed
-/// flags (action, attack, jump, pause). It moves nothing itself: the avatar, the camera, build
-/// placement and the pause panel read what it publishes.
+/// Turns key and gamepad presses into this frame's movement vector, camera-turn and zoom values and
+/// one-frame pressed flags (action, attack, jump, pause, crafting). It moves nothing itself: the
+/// avatar, the camera, build placement and the pause panel read what it publishes. The keys are
+/// the player's <see cref="Bindings"/>, whose defaults are the authored keys below; the left stick
+/// walks, the right stick turns (sideways) and zooms (up and down).
 /// </summary>
 public class PlayerControls : Component
 {
     /// <summary>Below this length a vector counts as zero and is not normalised.</summary>
     private const float ZeroLength = 0.00001f;
+
+    /// <summary>A stick pushed less than this far counts as resting, so a worn stick does not drift.</summary>
+    public const float StickDeadZone = 0.2f;
 
 
     /// <summary>First key for interacting or confirming a building.</summary>
@@ -44,7 +49,10 @@ public class PlayerControls : Component
     private bool press_attack;
     private bool press_jump;
     private bool press_pause;
+    private bool press_craft;
+    private float zoom;
     private InputState? input;
+    private KeyBindings? bindings;
 
     public static PlayerControls? Get() => GameWorld.Current?.Single<PlayerControls>();
 
@@ -53,8 +61,14 @@ public class PlayerControls : Component
 
     public bool IsMoving() => move.Length() > 0.1f;
 
-    /// <summary>This frame's camera-turn input: -1, 0 or +1.</summary>
+    /// <summary>This frame's camera-turn input, -1 to +1: -1, 0 or +1 from the keys, between from the right stick.</summary>
     public float GetRotateCam() => rotate_cam;
+
+    /// <summary>This frame's zoom input, -1 (out) to +1 (in), from the zoom keys and the right stick; the camera zooms while it is held.</summary>
+    public float GetZoom() => zoom;
+
+    /// <summary>The player's keys: the authored ones, with what the player rebound in the settings.</summary>
+    public KeyBindings Bindings => bindings ??= KeyBindings.Load(Host.Services.Find<SettingsStore>(), AuthoredKeys());
 
     public bool IsPressAction() => press_action;
 
@@ -64,6 +78,9 @@ public class PlayerControls : Component
 
     /// <summary>The pause key went down this frame; the pause panel reads it to pause or resume the game.</summary>
     public bool IsPressPause() => press_pause;
+
+    /// <summary>The crafting key went down this frame.</summary>
+    public bool IsPressCraft() => press_craft;
 
     /// <summary>A vector no longer than 1, keeping its direction: diagonal input is not faster than straight input.</summary>
     internal static Vector3 ClampLength(Vector3 v)
@@ -90,39 +107,73 @@ public class PlayerControls : Component
     protected override void OnFrame()
     {
         move = Vector3.Zero;
-        press_action = press_attack = press_jump = press_pause = false;
+        press_action = press_attack = press_jump = press_pause = press_craft = false;
         rotate_cam = 0f;
+        zoom = 0f;
         if (input == null)
             return;
+        var keys = Bindings;
 
-        AddIfHeld(KeyCode.A, -Vector3.UnitX);
-        AddIfHeld(KeyCode.D, Vector3.UnitX);
-        AddIfHeld(KeyCode.W, Vector3.UnitZ);
-        AddIfHeld(KeyCode.S, -Vector3.UnitZ);
-        AddIfHeld(KeyCode.LeftArrow, -Vector3.UnitX);
-        AddIfHeld(KeyCode.RightArrow, Vector3.UnitX);
-        AddIfHeld(KeyCode.UpArrow, Vector3.UnitZ);
-        AddIfHeld(KeyCode.DownArrow, -Vector3.UnitZ);
+        AddIfHeld(keys, GameAction.MoveLeft, -Vector3.UnitX);
+        AddIfHeld(keys, GameAction.MoveRight, Vector3.UnitX);
+        AddIfHeld(keys, GameAction.MoveUp, Vector3.UnitZ);
+        AddIfHeld(keys, GameAction.MoveDown, -Vector3.UnitZ);
+        move += new Vector3(Stick(GamepadAxis.LeftX), 0f, Stick(GamepadAxis.LeftY));
         move = ClampLength(move);
 
-        if (input.GetKey(cam_rotate_left))
+        if (keys.Held(input, GameAction.TurnLeft))
             rotate_cam -= 1f;
-        if (input.GetKey(cam_rotate_right))
+        if (keys.Held(input, GameAction.TurnRight))
             rotate_cam += 1f;
+        rotate_cam = Math.Clamp(rotate_cam + Stick(GamepadAxis.RightX), -1f, 1f);
+        if (keys.Held(input, GameAction.ZoomIn))
+            zoom += 1f;
+        if (keys.Held(input, GameAction.ZoomOut))
+            zoom -= 1f;
+        zoom = Math.Clamp(zoom + Stick(GamepadAxis.RightY), -1f, 1f);
 
-        press_action = input.GetKeyDown(action_key1) || input.GetKeyDown(action_key2);
-        press_attack = input.GetKeyDown(attack_key1) || input.GetKeyDown(attack_key2);
-        press_jump = input.GetKeyDown(jump_key);
-        press_pause = input.GetKeyDown(pause_key);
+        press_action = keys.Down(input, GameAction.Action);
+        press_attack = keys.Down(input, GameAction.Attack);
+        press_jump = keys.Down(input, GameAction.Jump);
+        press_pause = keys.Down(input, GameAction.Pause);
+        press_craft = keys.Down(input, GameAction.Craft);
 
         if (press_action || press_attack)
             CancelCraftSubSelection();
     }
 
-    private void AddIfHeld(KeyCode key, Vector3 direction)
+    // Every held key of the action adds its direction, so a key and its arrow held together still clamp to one.
+    private void AddIfHeld(KeyBindings keys, GameAction action, Vector3 direction)
     {
-        if (input!.GetKey(key))
-            move += direction;
+        var binding = keys[action];
+        for (int place = 0; place < 3; place++)
+        {
+            var key = binding.At(place);
+            if (key != KeyCode.None && input!.GetKey(key))
+                move += direction;
+        }
+    }
+
+    // Outside the dead zone the stick's travel is spread over the whole range, so a gentle push walks slowly.
+    private float Stick(GamepadAxis axis)
+    {
+        float value = input!.GetGamepadAxis(axis);
+        float size = MathF.Abs(value);
+        return size < StickDeadZone ? 0f : MathF.Sign(value) * (size - StickDeadZone) / (1f - StickDeadZone);
+    }
+
+    private Dictionary<GameAction, KeyBinding> AuthoredKeys()
+    {
+        var standard = KeyBindings.Standard();
+        return new Dictionary<GameAction, KeyBinding>
+        {
+            [GameAction.Action] = standard[GameAction.Action] with { Key1 = action_key1, Key2 = action_key2 },
+            [GameAction.Attack] = standard[GameAction.Attack] with { Key1 = attack_key1, Key2 = attack_key2 },
+            [GameAction.Jump] = standard[GameAction.Jump] with { Key1 = jump_key },
+            [GameAction.TurnLeft] = standard[GameAction.TurnLeft] with { Key1 = cam_rotate_left },
+            [GameAction.TurnRight] = standard[GameAction.TurnRight] with { Key1 = cam_rotate_right },
+            [GameAction.Pause] = standard[GameAction.Pause] with { Key1 = pause_key },
+        };
     }
 
     /// <summary>An action or attack closes the crafting sub-menu: the crafting bar's CancelSubSelection is called here.</summary>

@@ -4,7 +4,8 @@ namespace Wildhearth;
 
 /// <summary>
 /// Plays sounds and music on named channels, one audio source per channel (a child object each),
-/// at volumes scaled by the volume settings of the save record.
+/// at volumes scaled by the volume settings of the save record; volumes the player chose in the
+/// settings are copied into the record first and stand without a record (the title).
 /// </summary>
 public class TheAudio : Component
 {
@@ -39,7 +40,7 @@ public class TheAudio : Component
         if (string.IsNullOrEmpty(channel) || sound == null)
             return;
         channels_volume[channel] = vol;
-        float factor = Record()?.sfx_volume ?? 1f;
+        float factor = Volumes().sfx;
         var source = FindOrCreate(channels_sfx, channel);
         if (source == null || (!priority && source.IsPlaying))
             return;
@@ -55,7 +56,7 @@ public class TheAudio : Component
         if (string.IsNullOrEmpty(channel) || music == null)
             return;
         channels_volume[channel] = vol;
-        float factor = Record()?.music_volume ?? 1f;
+        float factor = Volumes().music;
         var source = FindOrCreate(channels_music, channel);
         if (source == null || (source.IsPlaying && source.clip == music))
             return;
@@ -72,17 +73,17 @@ public class TheAudio : Component
     /// <summary>Applies the record's volumes again: the master volume to the listener, and each channel's last volume times its setting.</summary>
     public void RefreshVolume()
     {
-        var pdata = Record();
-        SetMasterVolume(pdata?.master_volume ?? 1f);
+        var (master, music, sfx) = Volumes();
+        SetMasterVolume(master);
         foreach (var (name, source) in channels_sfx)
         {
             if (!source.IsDestroyed)
-                source.volume = channels_volume.GetValueOrDefault(name, DefaultSfxVolume) * (pdata?.sfx_volume ?? 1f);
+                source.volume = channels_volume.GetValueOrDefault(name, DefaultSfxVolume) * sfx;
         }
         foreach (var (name, source) in channels_music)
         {
             if (!source.IsDestroyed)
-                source.volume = channels_volume.GetValueOrDefault(name, DefaultMusicVolume) * (pdata?.music_volume ?? 1f);
+                source.volume = channels_volume.GetValueOrDefault(name, DefaultMusicVolume) * music;
         }
     }
 
@@ -112,7 +113,7 @@ public class TheAudio : Component
 
     protected override void OnCreated() => GameWorld.Of(Host).SetSingle(this);
 
-    protected override void OnFirstFrame() => SetMasterVolume(Record()?.master_volume ?? 1f);
+    protected override void OnFirstFrame() => SetMasterVolume(Volumes().master);
 
     protected override void OnDestroyed()
     {
@@ -139,6 +140,21 @@ public class TheAudio : Component
     {
         if (Host.GetSystem<AudioMixer>() is { } mixer)
             mixer.MasterVolume = volume;
+    }
+
+    // The settings' volumes win over the save's, so a volume chosen once holds in every game.
+    private (float master, float music, float sfx) Volumes()
+    {
+        var pdata = Record();
+        var settings = PlayerSettings.Of(Host);
+        if (pdata != null)
+        {
+            settings?.ApplyVolumes(pdata);
+            return (pdata.master_volume, pdata.music_volume, pdata.sfx_volume);
+        }
+        if (settings is { HasVolumes: true })
+            return (settings.MasterVolume / 100f, settings.MusicVolume / 100f, settings.SfxVolume / 100f);
+        return (1f, 1f, 1f);
     }
 
     // Reading the record never loads one as a side effect: without a current record every setting counts as 1.

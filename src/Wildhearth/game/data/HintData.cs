@@ -13,8 +13,14 @@ public class HintData
     /// <summary>What to do, in a few words.</summary>
     public string text = "";
 
-    /// <summary>The key or button that does it, shown beside the text ("Click", "Space").</summary>
+    /// <summary>
+    /// The key or button that does it, shown under the text; "{key}" in it stands for the key the
+    /// player has bound to <see cref="key_action"/> (the gamepad's button while a gamepad plays).
+    /// </summary>
     public string glyph = "";
+
+    /// <summary>The name of the player's action whose key "{key}" shows ("Action", "Attack"); empty for none.</summary>
+    public string key_action = "";
 
     /// <summary>The kind of game event that ticks the hint off (<see cref="GameEventKinds"/>).</summary>
     public string listens = "";

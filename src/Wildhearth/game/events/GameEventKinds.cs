@@ -21,6 +21,9 @@ public static class GameEventKinds
     /// <summary>A source was used while it held nothing; text the message to show.</summary>
     public const string Empty = "empty";
 
+    /// <summary>An object was felled, mined or broken; subject the group of the tool it needed ("axe" for a tree), text its name.</summary>
+    public const string Fell = "fell";
+
     /// <summary>Every kind above, for the content check of the hints.</summary>
-    public static readonly IReadOnlyList<string> All = [Take, Eat, Drink, Attribute, HealthLoss, Empty];
+    public static readonly IReadOnlyList<string> All = [Take, Eat, Drink, Attribute, HealthLoss, Empty, Fell];
 }

@@ -64,9 +64,12 @@ public class TheRender : Component
     internal void RunActivationPass(Vector3 centre)
     {
         var all = Selectable.GetAll();
-        // By index: switching an object off may let its behaviours remove others from the list.
-        for (int i = 0; i < all.Count; i++)
+        // By index from the end: switching an object off may let its behaviours remove objects
+        // from the list, and each removal moves the last entry into the gap, one already passed.
+        for (int i = all.Count - 1; i >= 0; i--)
         {
+            if (i >= all.Count)
+                continue;
             var selectable = all[i];
             if (selectable.IsDestroyed)
                 continue;

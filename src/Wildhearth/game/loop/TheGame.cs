@@ -259,7 +259,7 @@ public class TheGame : Component
         }
         if (!DeletedSave)
         {
-            Log.Info("Delete");
+            Log.Debug("Delete");
             PlayerData.Get().Delete();
             DeletedSave = true;
         }

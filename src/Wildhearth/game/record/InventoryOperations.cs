@@ -67,7 +67,7 @@ public static class InventoryOperations
         int slot = data.GetFirstItemSlot(item_id, StackMax(item_id) - quantity);
         if (slot >= 0)
             data.AddItemAt(item_id, slot, quantity, durability);
-        Log.Info("Slot" + slot);
+        Log.Debug("Slot" + slot);
         return slot;
     }
 

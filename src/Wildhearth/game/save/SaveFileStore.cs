@@ -115,6 +115,29 @@ internal sealed class SaveFileStore
             .ToList();
     }
 
+    /// <summary>The names of the saves that have a file or a backup in the data folder, the most recently written first.</summary>
+    public List<string> ListSavesAndBackups()
+    {
+        if (!Directory.Exists(_folder.Path))
+        {
+            return [];
+        }
+
+        var named = new Dictionary<string, DateTime>(StringComparer.Ordinal);
+        foreach (var file in new DirectoryInfo(_folder.Path).EnumerateFiles("*" + Extension + "*"))
+        {
+            string? name = file.Name.EndsWith(Extension, StringComparison.Ordinal) ? file.Name[..^Extension.Length]
+                : file.Name.EndsWith(Extension + BackupExtension, StringComparison.Ordinal) ? file.Name[..^(Extension.Length + BackupExtension.Length)]
+                : null;
+            if (name != null && SaveNames.IsSafe(name))
+            {
+                named[name] = named.TryGetValue(name, out var seen) && seen > file.LastWriteTimeUtc ? seen : file.LastWriteTimeUtc;
+            }
+        }
+
+        return named.OrderByDescending(pair => pair.Value).ThenBy(pair => pair.Key, StringComparer.Ordinal).Select(pair => pair.Key).ToList();
+    }
+
     private static bool TryRead(string path, string filename, out PlayerData? record, out string reason)
     {
         record = null;

@@ -177,6 +177,45 @@ public static class SaveSystem
 
     public static string GetLastSave() => Settings.GetText(LastSaveKey);
 
+    /// <summary>Every save file and backup in the data folder, with what each holds, the most recently written save first.</summary>
+    public static List<SaveEntry> ListSaves() => SaveCatalog.List(Files);
+
+    /// <summary>Whether the save <paramref name="filename"/> has a file (a backup alone is not one).</summary>
+    public static bool Exists(string filename) => SaveNames.IsSafe(filename) && Files.Exists(filename);
+
+    /// <summary>
+    /// Puts the backup of the save <paramref name="filename"/> in its file's place, keeping the file
+    /// it replaces beside it under a new name, and makes it the last save; false with the reason
+    /// when it cannot. The next load reads the restored file.
+    /// </summary>
+    public static bool RestoreBackup(string filename, out string message)
+    {
+        if (!SaveCatalog.Restore(Files, filename, out message))
+        {
+            return false;
+        }
+
+        if (State.loaded == filename)
+        {
+            State.loaded = null;
+            State.saved_data = null;
+        }
+
+        Settings.SetText(LastSaveKey, filename);
+        Settings.Save();
+        return true;
+    }
+
+    /// <summary>Makes <paramref name="filename"/> the save the next start and Continue go on with.</summary>
+    public static void SetLastSave(string filename)
+    {
+        if (SaveNames.IsSafe(filename) && Settings.GetText(LastSaveKey) != filename)
+        {
+            Settings.SetText(LastSaveKey, filename);
+            Settings.Save();
+        }
+    }
+
     public static bool IsSaving() => State.saving;
 
     // Written through to the settings file only when it changes, so saving often costs nothing more.

@@ -31,19 +31,12 @@ public class ExitZone : Component
     private float timer;
     private bool transition;
 
-    /// <summary>Every zone present, in creation order.</summary>
+    /// <summary>Every zone present, in creation order until one leaves.</summary>
     public static IReadOnlyList<ExitZone> GetAll() => GameWorld.Current is { } world ? world.Registry<ExitZone>().All : [];
 
     /// <summary>The first zone created with this entry index, or none.</summary>
-    public static ExitZone? GetIndex(int index)
-    {
-        foreach (var zone in GetAll())
-        {
-            if (zone.entry_index == index)
-                return zone;
-        }
-        return null;
-    }
+    public static ExitZone? GetIndex(int index) =>
+        GameWorld.Current?.Registry<ExitZone>().Earliest(index, static (zone, wanted) => zone.entry_index == wanted);
 
     /// <summary>Whether the scene change through this zone has started; it never ends, the scene is replaced.</summary>
     public bool IsInTransition() => transition;

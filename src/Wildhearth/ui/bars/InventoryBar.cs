@@ -14,6 +14,7 @@ public class InventoryBar : Component, IItemBar
     public List<ItemSlot> slots = new();
 
     private SlotBar? core;
+    private InputState? input;
 
     /// <summary>A slot was selected by a press.</summary>
     public event Action<ItemSlot>? onClickSlot;
@@ -35,6 +36,7 @@ public class InventoryBar : Component, IItemBar
     protected override void OnCreated()
     {
         GameWorld.Of(Host).SetSingle(this);
+        input = Host.GetSystem<InputState>();
         core = SlotBar.Attach(this, ItemSlotType.Inventory, slots, s => onClickSlot?.Invoke(s), s => onRightClickSlot?.Invoke(s), RefreshInventory);
     }
 
@@ -49,5 +51,28 @@ public class InventoryBar : Component, IItemBar
     protected override void OnDestroyed()
     {
         GameWorld.Of(Host).ClearSingle(this);
+    }
+
+    protected override void OnFrame()
+    {
+        if (input == null || core == null || !PlayerData.HasCurrent || PlayerControls.Get() is not { } controls)
+            return;
+        int step = controls.Bindings.Down(input, GameAction.SlotNext) ? 1 : controls.Bindings.Down(input, GameAction.SlotPrevious) ? -1 : 0;
+        if (step == 0 || slots.Count == 0)
+            return;
+        var selection = SlotSelection.Of(Host);
+        int from = selection.GetSelectedIndex(ItemSlotType.Inventory);
+        int start = from >= 0 ? from : step > 0 ? -1 : 0;
+        var inventory = PlayerData.Get().inventory;
+        for (int i = 1; i <= slots.Count; i++)
+        {
+            int at = ((start + step * i) % slots.Count + slots.Count) % slots.Count;
+            if (at == from || !inventory.TryGetValue(at, out var entry) || ItemData.Get(entry.item_id) is not { } item)
+                continue;
+            // A fresh selection, not a press onto the selected slot, which would move the item.
+            selection.Clear(ItemSlotType.Inventory);
+            core.OnClickSlot(at, item);
+            return;
+        }
     }
 }

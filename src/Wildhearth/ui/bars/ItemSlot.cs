@@ -202,6 +202,16 @@ public class ItemSlot : Component, IItemSlot
         _ => null,
     };
 
+    // The player's slot keys when the scene has controls, else the number keys.
+    private bool SlotKeyDown()
+    {
+        if (input == null)
+            return false;
+        if (PlayerControls.Get() is { } controls)
+            return (uint)index < 10 && controls.Bindings.Down(input, GameAction.Slot1 + index);
+        return KeyOf(index) is { } key && input.GetKeyDown(key);
+    }
+
     protected override void OnCreated()
     {
         input = Host.GetSystem<InputState>();
@@ -236,7 +246,7 @@ public class ItemSlot : Component, IItemSlot
                 onClickLong?.Invoke(item);
             }
         }
-        if (type == ItemSlotType.Inventory && KeyOf(index) is { } key && input != null && input.GetKeyDown(key))
+        if (type == ItemSlotType.Inventory && SlotKeyDown())
             onPressKey?.Invoke(item);
         gain.Update(dt);
     }

@@ -36,6 +36,7 @@ public class HintPanel : UIPanel
     private GameEvents? events;
     private HintData? current;
     private float done_for = -1f;
+    private InputDevice shown_device;
 
     /// <summary>The goal shown now; none when every goal is done or the hints are closed.</summary>
     public HintData? Current => done_for < 0f ? current : null;
@@ -54,6 +55,9 @@ public class HintPanel : UIPanel
     protected override void OnFrame()
     {
         base.OnFrame();
+        // The key shown follows the device the player last used.
+        if (current != null && done_for < 0f && Device() != shown_device && glyph != null)
+            glyph.text = GlyphOf(current);
         if (done_for < 0f)
             return;
         done_for += Host.Clock.UnscaledDeltaTime;
@@ -113,11 +117,31 @@ public class HintPanel : UIPanel
             text.color = text_color;
         }
         if (glyph != null)
-            glyph.text = current.glyph;
+            glyph.text = GlyphOf(current);
         if (count != null)
             count.text = $"Goal {hints.IndexOf(current) + 1} of {hints.Count}";
         Show(false);
     }
+
+    /// <summary>The hint's glyph with "{key}" replaced by the bound key of its action on the device in use.</summary>
+    private string GlyphOf(HintData hint)
+    {
+        shown_device = Device();
+        if (!hint.glyph.Contains("{key}", StringComparison.Ordinal))
+            return hint.glyph;
+        string key = "";
+        if (Enum.TryParse<GameAction>(hint.key_action, out var action))
+        {
+            var bindings = PlayerControls.Get()?.Bindings ?? KeyBindings.Load(Host.Services.Find<SettingsStore>());
+            var bound = bindings[action];
+            var code = shown_device == InputDevice.Gamepad && bound.Pad != KeyCode.None ? bound.Pad
+                : bound.Key1 != KeyCode.None ? bound.Key1 : bound.Key2;
+            key = code == KeyCode.None ? "" : KeyBindings.Label(code);
+        }
+        return hint.glyph.Replace("{key}", key, StringComparison.Ordinal);
+    }
+
+    private InputDevice Device() => Host.GetSystem<InputState>()?.LastDevice ?? InputDevice.KeyboardMouse;
 
     private void CloseHints()
     {

@@ -9,7 +9,7 @@ namespace Wildhearth;
 /// </summary>
 [RequireSibling(typeof(Selectable))]
 [RequireSibling(typeof(UniqueID))]
-public class Item : WorldBehaviour
+public class Item : WorldBehaviour, IRegistryMember
 {
     /// <summary>The audio channel the take sound plays on, and its volume.</summary>
     public const string TakeChannel = "item";
@@ -41,6 +41,9 @@ public class Item : WorldBehaviour
 
     private Selectable? selectable;
     private UniqueID? unique_id;
+    private RegistrySlots registrySlots;
+
+    ref RegistrySlots IRegistryMember.RegistrySlots => ref registrySlots;
 
     /// <summary>
     /// Puts a new item into the world of the current scene: its dropped-item record first, then the
@@ -70,7 +73,7 @@ public class Item : WorldBehaviour
     /// <summary>The first live item with that uid; none for an empty uid.</summary>
     public static Item? GetByUID(string? uid) => ItemRegistry.ByUID(uid);
 
-    /// <summary>Every live item, in order of creation: the registry itself.</summary>
+    /// <summary>Every live item: the registry itself, in order of creation only until an item leaves.</summary>
     public static IReadOnlyList<Item> GetAll() => GameWorld.Current is { } world ? ItemRegistry.Of(world).All : [];
 
     /// <summary>The object is active and the inventory has room for the whole stack.</summary>

@@ -5,7 +5,7 @@ namespace Wildhearth;
 /// <summary>The live items of a game's world and the searches over them.</summary>
 internal static class ItemRegistry
 {
-    /// <summary>Every live item, in order of creation; items join at creation and leave when destroyed.</summary>
+    /// <summary>Every live item; items join at creation and leave when destroyed, the last one taking the gap.</summary>
     public static WorldRegistry<Item> Of(GameWorld world) => world.Registry<Item>();
 
     /// <summary>The nearest item strictly within the range; inactive items count, the earlier wins a tie.</summary>

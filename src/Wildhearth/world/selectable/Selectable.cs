@@ -9,7 +9,7 @@ namespace Wildhearth;
 /// Hover is told by the pointer controls to the few objects under the pointer, so a selectable has
 /// no work of its own per frame.
 /// </summary>
-public class Selectable : Component, IHasGroups
+public class Selectable : Component, IHasGroups, IRegistryMember
 {
     /// <summary>Distance (3D) from the object within which the player can use it.</summary>
     public float use_range = 2f;
@@ -48,8 +48,11 @@ public class Selectable : Component, IHasGroups
     private readonly List<GroupData> active_groups = new();
     private SelectableOutline? outlineView;
     private UniqueID? unique_id;
+    private Destructible? destruct;
     private bool is_hovered;
     private bool is_active = true;
+    private RegistrySlots registrySlots;
+    private WorldRegistry<Selectable>? activeRegistry;
 
     /// <summary>Told when the player clicks the object.</summary>
     public event Action? onSelect;
@@ -83,11 +86,13 @@ public class Selectable : Component, IHasGroups
     /// <summary>The first active object with that uid; none for an empty uid.</summary>
     public static Selectable? GetByUID(string? uid) => SelectableSearch.ByUID(uid);
 
-    /// <summary>The active registry itself, in activation order.</summary>
+    /// <summary>The active registry itself; in (re)activation order only until an entry leaves (the searches keep that order for ties).</summary>
     public static IReadOnlyList<Selectable> GetAllActive() => GameWorld.Current is { } world ? SelectableSearch.Active(world).All : [];
 
-    /// <summary>The registry of every live selectable itself, in creation order.</summary>
+    /// <summary>The registry of every live selectable itself; in creation order only until an entry leaves.</summary>
     public static IReadOnlyList<Selectable> GetAll() => GameWorld.Current is { } world ? SelectableSearch.All(world).All : [];
+
+    ref RegistrySlots IRegistryMember.RegistrySlots => ref registrySlots;
 
     /// <summary>Tells the click listeners; the player calls it when the object is clicked outside build mode.</summary>
     public void Select() => onSelect?.Invoke();
@@ -125,7 +130,8 @@ public class Selectable : Component, IHasGroups
 
     /// <summary>
     /// Switches the object on or off for distance: the whole scene object, or only its own
-    /// behaviours; with <see cref="always_run_scripts"/> only this component. Off, it is out of every search.
+    /// behaviours and those of its children; with <see cref="always_run_scripts"/> only this
+    /// component. Off, it is out of every search.
     /// </summary>
     public void SetActive(bool visible, bool whole_object)
     {
@@ -139,12 +145,12 @@ public class Selectable : Component, IHasGroups
         {
             foreach (var script in scripts)
             {
-                if (!script.IsDestroyed)
+                if (script != this && !script.IsDestroyed)
                     script.Enabled = visible;
             }
         }
         SetHovered(false);
-        var active = SelectableSearch.Active(GameWorld.Of(Host));
+        var active = activeRegistry ??= SelectableSearch.Active(GameWorld.Of(Host));
         if (visible)
             active.Add(this);
         else
@@ -208,17 +214,21 @@ public class Selectable : Component, IHasGroups
         return false;
     }
 
+    /// <summary>The hit points of the same object, if it has any.</summary>
+    public Destructible? GetDestructible() => destruct;
+
     /// <summary>The object's persistent id, or "" when it has none.</summary>
     public string GetUID() => unique_id?.unique_id ?? "";
 
     protected override void OnCreated()
     {
         unique_id = GetComponent<UniqueID>();
+        destruct = GetComponent<Destructible>();
         var world = GameWorld.Of(Host);
         SelectableSearch.All(world).Add(this);
         SelectableSearch.Active(world).Add(this);
         is_active = true;
-        scripts.AddRange(Owner.GetComponents<Component>().Where(IsGameBehaviour));
+        CollectScripts(Owner);
         active_groups.AddRange(groups);
     }
 
@@ -236,7 +246,29 @@ public class Selectable : Component, IHasGroups
         SelectableSearch.Active(world).Remove(this);
     }
 
-    /// <summary>The game's own behaviours; the platform's bodies, shapes and renderers keep running for distance.</summary>
+    /// <summary>
+    /// The game's own behaviours of the object and of its children (an item's bobbing model), down
+    /// to any child that is a selectable of its own and switches for itself; the platform's bodies,
+    /// shapes and renderers keep running for distance. Switched off, they leave the frame's call
+    /// lists, so a far object costs nothing per frame.
+    /// </summary>
+    private void CollectScripts(SceneObject obj)
+    {
+        foreach (var component in obj.Components)
+        {
+            if (component.IsDestroyed || !IsGameBehaviour(component))
+                continue;
+            scripts.Add(component);
+            if (!always_run_scripts && component is WorldBehaviour behaviour)
+                behaviour.SwitchedBy(this);
+        }
+        foreach (var child in obj.Transform.Children)
+        {
+            if (child.Owner.GetComponent<Selectable>() == null)
+                CollectScripts(child.Owner);
+        }
+    }
+
     private static bool IsGameBehaviour(Component c) => c.GetType().Assembly != typeof(Component).Assembly;
 
     private void SetHovered(bool hovered)

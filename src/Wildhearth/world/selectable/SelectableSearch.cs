@@ -8,10 +8,10 @@ namespace Wildhearth;
 /// </summary>
 internal static class SelectableSearch
 {
-    /// <summary>Every live selectable, in order of creation.</summary>
+    /// <summary>Every live selectable; the earlier created wins a tie.</summary>
     public static WorldRegistry<Selectable> All(GameWorld world) => world.Registry<Selectable>();
 
-    /// <summary>The live selectables not switched off for distance, in the order they were (re)activated.</summary>
+    /// <summary>The live selectables not switched off for distance; the earlier (re)activated wins a tie.</summary>
     public static WorldRegistry<Selectable> Active(GameWorld world) => world.Registry<Selectable>("active");
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Wildhearth.Tests.game.host;
@@ -41,6 +42,61 @@ public sealed class WorldRegistryTests
         Assert.Equal(expected, registry.ByUID(uid, static s => s.Uid)?.Uid);
     }
 
+    /// <summary>
+    /// Steps are "+name x" (joins, at x on the X axis; a name joining again becomes the latest)
+    /// and "-name" (leaves, the last entry moving into its place). Every spot bears the same uid,
+    /// so the uid lookup answers the earliest joined of those present.
+    /// </summary>
+    [Theory]
+    [InlineData("+A 1; +B -1", "A", "A", "A B")]
+    [InlineData("+A 1; +B -1; -A; +A 1", "B", "B", "A B")]
+    [InlineData("+A 1; +B -1; +C 1; -A", "B", "B", "B C")]
+    [InlineData("+A 1; +B 2; +C -1; +D 1; -A", "C", "B", "B C D")]
+    [InlineData("+A 1; +B -1; +C 1; -B; -A; +B -1", "C", "C", "B C")]
+    [InlineData("+A 3; +B 1; -B; +B 2; +C -2", "B", "A", "A B C")]
+    [InlineData("+A 1; +A 1; -A", "-", "-", "")]
+    [InlineData("+A 1; +B -1; -A; -B; -B", "-", "-", "")]
+    public void After_entries_leave_and_join_again_the_earlier_joined_still_wins_a_tie(string steps, string nearest, string earliest, string listed)
+    {
+        // Plain entries keep their places in the registry; members keep them themselves, here in three registries at once.
+        var plain = new WorldRegistry<Spot>("spots");
+        var members = Enumerable.Range(0, 3).Select(i => new WorldRegistry<MemberSpot>($"members {i}")).ToList();
+        var spots = new Dictionary<string, (Spot Plain, MemberSpot Member)>();
+        foreach (var step in steps.Split(';', StringSplitOptions.TrimEntries))
+        {
+            var words = step.Split(' ');
+            string name = words[0][1..];
+            if (!spots.TryGetValue(name, out var spot))
+            {
+                var at = new Vector3(float.Parse(words[1], CultureInfo.InvariantCulture), 0f, 0f);
+                spots[name] = spot = (new Spot(name, at), new MemberSpot(name, at));
+            }
+            if (words[0][0] == '+')
+                plain.Add(spot.Plain);
+            else
+                plain.Remove(spot.Plain);
+            foreach (var registry in members)
+            {
+                if (words[0][0] == '+')
+                    registry.Add(spot.Member);
+                else
+                    registry.Remove(spot.Member);
+            }
+        }
+
+        Assert.Equal(nearest, plain.Nearest(Vector3.Zero, 10f, At)?.Uid ?? "-");
+        Assert.Equal(earliest, plain.ByUID("same", static _ => "same")?.Uid ?? "-");
+        Assert.Equal(listed, string.Join(' ', plain.All.Select(s => s.Uid).Order()));
+        Assert.All(spots.Values, s => Assert.Equal(plain.All.Contains(s.Plain), plain.Contains(s.Plain)));
+        foreach (var registry in members)
+        {
+            Assert.Equal(nearest, registry.Nearest(Vector3.Zero, 10f, static s => s.Position)?.Uid ?? "-");
+            Assert.Equal(earliest, registry.ByUID("same", static _ => "same")?.Uid ?? "-");
+            Assert.Equal(listed, string.Join(' ', registry.All.Select(s => s.Uid).Order()));
+            Assert.All(spots.Values, s => Assert.Equal(registry.All.Contains(s.Member), registry.Contains(s.Member)));
+        }
+    }
+
     private static WorldRegistry<Spot> Registry(params Spot[] spots)
     {
         var registry = new WorldRegistry<Spot>("spots");
@@ -50,4 +106,15 @@ public sealed class WorldRegistryTests
     }
 
     private sealed record Spot(string Uid, Vector3 Position);
+
+    private sealed class MemberSpot(string uid, Vector3 position) : IRegistryMember
+    {
+        private RegistrySlots slots;
+
+        public string Uid { get; } = uid;
+
+        public Vector3 Position { get; } = position;
+
+        public ref RegistrySlots RegistrySlots => ref slots;
+    }
 }

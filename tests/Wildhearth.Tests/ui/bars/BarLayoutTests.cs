@@ -16,16 +16,20 @@ public sealed class BarLayoutTests : IDisposable
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(800, 600)]
+    [InlineData(640, 360)]
     [InlineData(2560, 1080)]
     public void The_bars_and_the_open_chest_stay_inside_the_window_and_clear_of_each_other_and_the_overlay(int width, int height)
     {
         bars.OpenChest("", 10);
         bars.World.Host.GetSystem<InputState>()!.ScreenSize = new Vector2(width, height);
+        // A frame, so the widgets that follow the window's width have taken their places.
+        bars.World.Host.Step(1f / 60f);
         bars.World.Host.GetSystem<UIEventSystem>()!.UpdateLayout();
         var screen = new UIRect(0, 0, width, height);
 
+        // A panel that has faded out for the open chest (the equipment on a narrow window) is not on screen.
         var panels = new[] { "Gameplay/Inventory", "Gameplay/Equipment", "Gameplay/Storage", "Gameplay/Attributes", "Gameplay/Clock", "Gameplay/PauseButton" }
-            .Select(RectOf).ToArray();
+            .Where(p => bars.World.Widget<RectLayout>(p).GroupAlpha > 0f).Select(RectOf).ToArray();
         // Each slot's title pill shows above it while it is selected: it must stay on screen and off the other bars.
         var titles = new[] { "I0", "I9", "E0", "E3" }.Select(c => RectOf(BarWorld.PathOf(c) + "/Title")).ToArray();
 

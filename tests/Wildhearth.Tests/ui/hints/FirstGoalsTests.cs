@@ -64,6 +64,34 @@ public sealed class FirstGoalsTests : IDisposable
         Assert.False(Panel.IsVisible());
     }
 
+    [Fact]
+    public void Felling_a_tree_ticks_off_the_chop_goal_and_breaking_a_rock_does_not()
+    {
+        var settings = scene.Host.Services.Find<SettingsStore>()!;
+        Destructible Nearest(string tool) => scene.Host.AllObjects.Select(o => o.GetComponent<Destructible>()).OfType<Destructible>()
+            .Where(d => d.required_item?.group_id == tool)
+            .OrderBy(d => Vector3.Distance(d.Transform.Position, scene.Player.Transform.Position)).First();
+
+        Nearest("pickaxe").DealDamage(10000);
+        scene.Run(0.2f);
+        Assert.DoesNotContain("chop", settings.GetText(HintProgress.DoneKey));
+
+        Nearest("axe").DealDamage(10000);
+        scene.Run(0.2f);
+        Assert.Contains("chop", settings.GetText(HintProgress.DoneKey));
+    }
+
+    [Fact]
+    public void The_key_shown_is_the_one_the_player_bound()
+    {
+        var controls = PlayerControls.Get()!;
+        Assert.True(controls.Bindings.TryBind(GameAction.Action, 0, KeyCode.F, out _));
+        scene.Host.LoadScene("Homestead");
+        scene.Run(1f);
+
+        Assert.Equal("Click it, or F near it", scene.Widget<UIText>("Gameplay/Hints/Key/Text").text);
+    }
+
     private Item NearestItem()
     {
         var from = scene.Player.Transform.Position;

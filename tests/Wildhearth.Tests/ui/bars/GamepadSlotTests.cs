@@ -1,0 +1,32 @@
+using Wildhearth.Runtime;
+
+namespace Wildhearth.Tests.ui.bars;
+
+/// <summary>The gamepad's shoulder buttons step the selection along the inventory's filled slots, never moving an item.</summary>
+public sealed class GamepadSlotTests
+{
+    [Fact]
+    public void The_shoulder_buttons_select_the_next_and_previous_slot_that_holds_an_item()
+    {
+        using var game = GameTestHost.Shipped();
+        game.Host.LoadScene("Homestead");
+        game.Run(0.2f);
+        var record = PlayerData.Get();
+        record.inventory.Clear();
+        record.AddItemAt("stone", 2, 1, 0f);
+        record.AddItemAt("wood", 5, 1, 0f);
+        game.Run(0.2f);
+        var seen = new List<int>();
+
+        foreach (var button in new[] { KeyCode.GamepadRightShoulder, KeyCode.GamepadRightShoulder, KeyCode.GamepadRightShoulder, KeyCode.GamepadLeftShoulder })
+        {
+            game.Input!.TapKey(button);
+            game.Step();
+            game.Step();
+            seen.Add(SlotSelection.Of(game.Host).GetSelectedIndex(ItemSlotType.Inventory));
+        }
+
+        Assert.Equal([2, 5, 2, 5], seen);
+        Assert.Equal(("stone", "wood"), (record.inventory[2].item_id, record.inventory[5].item_id));
+    }
+}
