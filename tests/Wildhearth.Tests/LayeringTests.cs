@@ -100,7 +100,8 @@ public sealed partial class LayeringTests
     [GeneratedRegex(@"\b(?:class|interface|enum|struct|record)\s+([A-Z]\w*)")]
     private static partial Regex Declaration();
 
-    [GeneratedRegex(@"\b[A-Z]\w*\b")]
+    /// <summary>A name that can stand for a type: not a member after a dot and not a method called or declared (a name before a parenthesis), unless it follows "new".</summary>
+    [GeneratedRegex(@"(?<!\.)\b[A-Z]\w*\b(?!\s*\()|(?<=\bnew\s+)[A-Z]\w*\b")]
     private static partial Regex Identifier();
 
     [GeneratedRegex(@"//[^\n]*|/\*.*?\*/|@?\$?"""""".*?""""""|@?\$?""(?:\\.|[^""\\\n])*""|'(?:\\.|[^'\\\n])'", RegexOptions.Singleline)]

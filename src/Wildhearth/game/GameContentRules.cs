@@ -14,6 +14,7 @@ internal static class GameContentRules
     {
         store.AddRule(TemplateCarries<ItemData>(nameof(ItemData.item_prefab), d => d.item_prefab, typeof(Item)));
         store.AddRule(TemplateCarries<ItemData>(nameof(ItemData.projectile_prefab), d => d.projectile_prefab, typeof(Projectile)));
+        store.AddRule(TemplateCarries<ItemData>(nameof(ItemData.equipped_prefab), d => d.equipped_prefab, typeof(EquipItem)));
         store.AddRule(HintsListenForKnownEvents);
     }
 

@@ -368,6 +368,9 @@ public class PlayerCharacter : WorldBehaviour, IPlayerAvatar
     /// <summary>Told with the world item a drop put down.</summary>
     public event Action<Item>? onDropItem;
 
+    /// <summary>Told with the food or drink eaten from the inventory.</summary>
+    public event Action<ItemData>? onEatItem;
+
     /// <summary>Asks the animation layer to play the named animation for a number of seconds.</summary>
     public event Action<string, float>? onTriggerAnim;
 
@@ -433,6 +436,15 @@ public class PlayerCharacter : WorldBehaviour, IPlayerAvatar
     internal void TellTakeItem(Item item) => onTakeItem?.Invoke(item);
 
     internal void TellDropItem(Item item) => onDropItem?.Invoke(item);
+
+    internal void TellEatItem(ItemData item) => onEatItem?.Invoke(item);
+
+    // The attachment points for equipped models among the avatar's parts, in the order of its tree.
+    private List<EquipAttach>? equip_attachments;
+
+    /// <summary>The first attachment point of the slot whose side fits; a Default side, asked or authored, fits any.</summary>
+    public EquipAttach? GetEquipAttach(EquipSlot slot, EquipSide side) =>
+        EquipAttach.FirstFor(equip_attachments ??= Owner.GetComponentsInChildren<EquipAttach>(includeInactive: true), slot, side);
 
     /// <summary>The pickup icon flies from <paramref name="from"/> to the inventory slot the item went into.</summary>
     internal void PlayTakeFX(Vector3 from, ItemData item, int slot) => ItemTakeFX.DoTakeFX(from, item, slot);

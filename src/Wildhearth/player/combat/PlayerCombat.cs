@@ -167,10 +167,11 @@ internal sealed class PlayerCombat
     public float GetAttackStikesInterval(Destructible? target) =>
         CanWeaponHitTarget(target) && HandItem() is { } weapon ? Math.Max(weapon.strike_interval, MinStrikeInterval) : MinStrikeInterval;
 
-    /// <summary>The avatar's own wind-up: the held models carry no timing of their own.</summary>
-    public float GetAttackWindup() => character.attack_windup;
+    /// <summary>The wind-up of the model shown in the hand, else the avatar's own.</summary>
+    public float GetAttackWindup() => HandVisual()?.attack_windup ?? character.attack_windup;
 
-    public float GetAttackWindout() => character.attack_windout;
+    /// <summary>The wind-out of the model shown in the hand, else the avatar's own.</summary>
+    public float GetAttackWindout() => HandVisual()?.attack_windout ?? character.attack_windout;
 
     /// <summary>There is a hand item, and it is a melee one or a ranged one that can shoot at the target now.</summary>
     public bool CanWeaponHitTarget(Destructible? target) =>
@@ -181,8 +182,11 @@ internal sealed class PlayerCombat
         destruct != null && !destruct.IsDestroyed && HandItem() is { ranged: true, projectile_group: { } ammo }
         && destruct.CanAttackRanged() && character.GetFirstItemInGroup(ammo) != null;
 
-    /// <summary>Where a shot starts: above the avatar's feet, at the height of the hands.</summary>
-    public Vector3 GetProjectileSpawnPos() => character.Transform.Position + ShotHeight;
+    /// <summary>Where a shot starts: the hand's attachment point on the weapon's side, else above the avatar's feet.</summary>
+    public Vector3 GetProjectileSpawnPos() =>
+        HandItem() is { } weapon && character.GetEquipAttach(EquipSlot.Hand, weapon.equip_side) is { } hand
+            ? hand.Transform.Position
+            : character.Transform.Position + ShotHeight;
 
     /// <summary>Every worn item that is (or is not) a weapon and wears by use changes durability by <paramref name="value"/>.</summary>
     public static void UpdateAllEquippedItemsDurability(bool weapon, float value)
@@ -195,6 +199,8 @@ internal sealed class PlayerCombat
     }
 
     private static ItemData? HandItem() => PlayerItemQueries.GetEquippedItemData(EquipSlot.Hand);
+
+    private EquipItem? HandVisual() => character.GetComponent<PlayerCharacterEquip>()?.GetEquippedItem(EquipSlot.Hand);
 
     /// <summary>Uses one ammunition and shoots its projectile at the target's centre with the weapon's damage; nothing without ammunition.</summary>
     private void Shoot(Destructible target)

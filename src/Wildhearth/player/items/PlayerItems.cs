@@ -55,6 +55,7 @@ internal sealed class PlayerItems
         AttributeChange.Apply(character, AttributeType.Happiness, item.eat_happiness);
         foreach (var bonus in item.eat_bonus)
             pdata.AddTimedBonus(bonus.type, bonus.value, item.eat_bonus_duration);
+        character.TellEatItem(item);
     }
 
     /// <summary>Equips the equipment in the inventory slot where it is worn, swapping out a single item there.</summary>
