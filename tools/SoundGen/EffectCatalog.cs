@@ -27,5 +27,7 @@ internal static class EffectCatalog
         ("arrow_impact.wav", CombatEffects.ArrowImpact),
         ("tree_fall.wav", CombatEffects.TreeFall),
         ("rock_break.wav", CombatEffects.RockBreak),
+        ("cook.wav", TextureEffects.Sizzle),
+        ("learn.wav", ToneEffects.Learn),
     ];
 }

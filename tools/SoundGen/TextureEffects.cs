@@ -89,6 +89,25 @@ internal static class TextureEffects
         return Mastering.FinishLoop(s, overlapSeconds);
     }
 
+    /// A short sizzle of fat on embers, with a soft pop or two: food going onto the fire.
+    public static float[] Sizzle()
+    {
+        var rng = new Random(1305);
+        var s = new float[Audio.Samples(0.9)];
+        var hiss = Signal.Noise(0.85, rng);
+        Signal.Filter(hiss, Biquad.BandPass(5200, 0.5), Biquad.HighPass(2500, 0.7));
+        Signal.Shape(hiss, t => Envelope.Percussive(t, 0.02, 0.5));
+        Signal.Mix(s, hiss, 0, 0.6);
+
+        var spits = new float[s.Length];
+        Grains.Scatter(spits, rng, 0.02, 0.7, 60, 0.0008, 0.004, x => Math.Exp(-3 * x));
+        Signal.Filter(spits, Biquad.HighPass(1800, 0.7), OnePole.LowPass(8000));
+        Signal.Mix(s, spits, 0, 0.8);
+
+        Modal.Strike(s, 0.05, 700, Modal.Wood, 0.25);
+        return Mastering.Finish(s, fadeOutSeconds: 0.2);
+    }
+
     private static void Bite(float[] s, Random rng, double at, double gain)
     {
         var crunch = new float[Audio.Samples(0.25)];

@@ -12,6 +12,22 @@ internal static class ToneEffects
         return Mastering.Finish(s, fadeOutSeconds: 0.25);
     }
 
+    /// A page turned, then three rising notes: a recipe learned.
+    public static float[] Learn()
+    {
+        var rng = new Random(1401);
+        var s = new float[Audio.Samples(1.1)];
+        var page = Signal.Noise(0.18, rng);
+        Signal.Filter(page, Biquad.BandPass(3000, 0.6));
+        Signal.Shape(page, t => Envelope.Bell(t, 0.18));
+        Signal.Mix(s, page, 0, 0.35);
+        Modal.Strike(s, 0.12, Audio.MidiToHz(72), Modal.Bell, 0.6);
+        Modal.Strike(s, 0.24, Audio.MidiToHz(76), Modal.Bell, 0.7);
+        Modal.Strike(s, 0.36, Audio.MidiToHz(79), Modal.Bell, 0.8);
+        Reverb.Apply(s, 0.3, 0.25);
+        return Mastering.Finish(s, fadeOutSeconds: 0.25);
+    }
+
     public static float[] Death()
     {
         var s = new float[Audio.Samples(1.15)];

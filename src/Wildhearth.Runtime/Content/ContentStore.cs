@@ -98,6 +98,10 @@ public sealed class ContentStore : ISceneSource, IContentLookup
 
     public Sprite? GetSprite(string id) => sprites.GetValueOrDefault(id);
 
+    /// <summary>The names of the listed scenes that place the template anywhere in their tree, in scene-list order.</summary>
+    public IReadOnlyList<string> ScenesPlacing(ObjectTemplate template) =>
+        SceneList.Names.Where(name => scenes.TryGetValue(name, out var scene) && scene.Objects.Any(o => Places(o, template))).ToList();
+
     public bool Exists(string name) => SceneList.Contains(name) && scenes.ContainsKey(name);
 
     public string? NameOf(int number) => SceneList.NameOf(number);
@@ -125,6 +129,9 @@ public sealed class ContentStore : ISceneSource, IContentLookup
     internal Dictionary<string, AudioClip> ClipMap => clips;
     internal Dictionary<string, Sprite> SpriteMap => sprites;
     internal Dictionary<string, SceneDefinition> SceneMap => scenes;
+
+    private static bool Places(TemplateNode node, ObjectTemplate template) =>
+        node.Template == template || node.Children.Any(c => Places(c, template));
 
     bool IContentLookup.IsDefinitionType(Type type) =>
         type != typeof(object) && kinds.Any(k => type.IsAssignableFrom(k.Type) || k.Type.IsAssignableFrom(type));

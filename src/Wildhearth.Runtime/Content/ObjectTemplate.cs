@@ -39,5 +39,37 @@ public sealed class ObjectTemplate
         }
     }
 
+    /// <summary>The name an instance's root object gets.</summary>
+    public string RootName => Root?.EffectiveName ?? Id;
+
+    /// <summary>
+    /// The authored values of a field on the root's components of a class (those of a placed or
+    /// base template first, overrides after), for questions about content without an instance;
+    /// values that name objects of the tree are left out.
+    /// </summary>
+    public IReadOnlyList<object?> RootFieldValues(Type componentType, string field)
+    {
+        var values = new List<object?>();
+        if (Root != null)
+            Collect(Root, componentType, field, values);
+        return values;
+    }
+
     public override string ToString() => Id;
+
+    private static void Collect(TemplateNode node, Type componentType, string field, List<object?> values)
+    {
+        if (node.Template?.Root is { } placed)
+            Collect(placed, componentType, field, values);
+        foreach (var recipe in node.Components.Concat(node.Overrides))
+        {
+            if (!componentType.IsAssignableFrom(recipe.Type))
+                continue;
+            foreach (var setter in recipe.Fields)
+            {
+                if (setter.Field.Name == field && !setter.NeedsTree)
+                    values.Add(setter.Value(null));
+            }
+        }
+    }
 }

@@ -232,6 +232,7 @@ public class PlayerCharacter : WorldBehaviour, IPlayerAvatar
         items = new PlayerItems(this);
         actions = new PlayerActions(this);
         combat = new PlayerCombat(this);
+        crafting = new PlayerCrafting(this);
     }
 
     protected override void OnFirstFrame()
@@ -516,4 +517,24 @@ public class PlayerCharacter : WorldBehaviour, IPlayerAvatar
     internal void TellAttack(Destructible target, bool is_ranged) => onAttack?.Invoke(target, is_ranged);
 
     internal void TellAttackHit(Destructible target) => onAttackHit?.Invoke(target);
+
+    // The avatar's crafting: the cost check, paying and making items, handed to PlayerCrafting.
+    private PlayerCrafting? crafting;
+
+    internal PlayerCrafting Crafting => crafting ?? throw new InvalidOperationException("The player character has not been created yet.");
+
+    /// <summary>The ingredients are in the inventory and, unless skipped, the recipe's workstation group is near or a worn tool of it stands in.</summary>
+    public bool CanCraft(CraftData item, bool skip_near) => Crafting.CanCraft(item, skip_near);
+
+    /// <summary>Some active world object of the group lies within that object's own use range.</summary>
+    public bool IsNearGroup(GroupData group) => Crafting.IsNearGroup(group);
+
+    /// <summary>Takes the recipe's ingredients from the inventory, giving back their containers.</summary>
+    public void PayCraftingCost(CraftData item) => Crafting.PayCraftingCost(item);
+
+    /// <summary>Makes the definition, paying for it, and plays its craft sound.</summary>
+    public void CraftCraftable(CraftData data) => Crafting.CraftCraftable(data);
+
+    /// <summary>Makes the item, paying for it when asked: into the inventory, or onto the ground when it has no room.</summary>
+    public void CraftItem(ItemData item, bool pay_craft_cost) => Crafting.CraftItem(item, pay_craft_cost);
 }

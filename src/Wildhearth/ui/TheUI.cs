@@ -82,6 +82,9 @@ public class TheUI : Component, IWorldScreens
     /// <summary>Button that loads the last save.</summary>
     public UIButton? load_button;
 
+    /// <summary>Button that opens or closes the crafting menu; optional.</summary>
+    public UIButton? craft_button;
+
     /// <summary>Button that starts a new game.</summary>
     public UIButton? new_game_button;
 
@@ -215,8 +218,15 @@ public class TheUI : Component, IWorldScreens
         StartRoutine(FadeAndTitle());
     }
 
-    /// <summary>Clears the selections; the craft bar's ToggleBar is called here.</summary>
-    public void OnClickCraft() => CancelSelection();
+    /// <summary>Clears the selections and opens or closes the crafting menu.</summary>
+    public void OnClickCraft()
+    {
+        CancelSelection();
+        CraftBar.Get()?.ToggleBar();
+    }
+
+    /// <summary>The crafting menu's recipe column, listed again.</summary>
+    public void RefreshCraftMenu() => CraftSubBar.Get()?.RefreshPanel();
 
     /// <summary>Switches the sound off when it is on, else fully on, and applies it.</summary>
     public void OnClickMusicToggle()
@@ -248,6 +258,7 @@ public class TheUI : Component, IWorldScreens
         Wire(new_game_button, OnClickNew);
         Wire(game_over_button, OnClickNew);
         Wire(speaker_btn, OnClickMusicToggle);
+        Wire(craft_button, OnClickCraft);
         Wire(settings_button, OnClickSettings);
         Wire(quit_button, OnClickQuitToTitle);
         settings_panel = SettingsPanel.Create(Host);
@@ -278,6 +289,8 @@ public class TheUI : Component, IWorldScreens
         {
             OnClickPause();
         }
+        if (CraftPressed())
+            OnClickCraft();
         pause_panel?.SetVisible(TheGame.Get()?.IsPausedByPlayer() ?? false);
         ShowSpeakerFace();
         if (tps_cursor != null)
@@ -336,6 +349,11 @@ public class TheUI : Component, IWorldScreens
             return false;
         return (input?.GetKeyDown(KeyCode.Escape) ?? false) || (PlayerControls.Get()?.IsPressPause() ?? false);
     }
+
+    /// <summary>The craft key opens the menu only while the game runs, the player lives and no key is being bound.</summary>
+    private bool CraftPressed() =>
+        (PlayerControls.Get()?.IsPressCraft() ?? false) && !IsOpen(game_over_panel) && !(TheGame.Get()?.IsPaused() ?? false)
+        && !MenuStack.Of(Host).KeysCaptured(Host);
 
     /// <summary>Closes the menu or dialog on top (settings, a question, the reading panel, a chest); false when none is open. A key being bound keeps its keys.</summary>
     private bool CloseTopMenu()

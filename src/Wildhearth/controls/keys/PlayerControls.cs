@@ -176,8 +176,6 @@ public class PlayerControls : Component
         };
     }
 
-    /// <summary>An action or attack closes the crafting sub-menu: the crafting bar's CancelSubSelection is called here.</summary>
-    private static void CancelCraftSubSelection()
-    {
-    }
+    /// <summary>An action or attack closes the crafting menu's chosen recipe.</summary>
+    private static void CancelCraftSubSelection() => CraftBar.Get()?.CancelSubSelection();
 }

@@ -368,8 +368,6 @@ public class PlayerControlsMouse : Component
         return distance > 0f ? ray.GetPoint(distance) : null;
     }
 
-    /// <summary>A click in the world closes the crafting sub-menu: the crafting bar's CancelSubSelection is called here.</summary>
-    private static void CancelCraftSubSelection()
-    {
-    }
+    /// <summary>A click in the world closes the crafting menu's chosen recipe.</summary>
+    private static void CancelCraftSubSelection() => CraftBar.Get()?.CancelSubSelection();
 }

@@ -24,6 +24,9 @@ public static class GameEventKinds
     /// <summary>An object was felled, mined or broken; subject the group of the tool it needed ("axe" for a tree), text its name.</summary>
     public const string Fell = "fell";
 
+    /// <summary>An item was crafted; subject the item id, amount how many were made.</summary>
+    public const string Craft = "craft";
+
     /// <summary>Every kind above, for the content check of the hints.</summary>
-    public static readonly IReadOnlyList<string> All = [Take, Eat, Drink, Attribute, HealthLoss, Empty, Fell];
+    public static readonly IReadOnlyList<string> All = [Take, Eat, Drink, Attribute, HealthLoss, Empty, Fell, Craft];
 }

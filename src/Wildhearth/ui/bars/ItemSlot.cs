@@ -30,6 +30,9 @@ public class ItemSlot : Component, IItemSlot
     /// <summary>Colour of a worn item's armour.</summary>
     public static readonly Color4 ArmorColor = new(0.42f, 0.86f, 0.94f);
 
+    /// <summary>Icon tint of a dimmed slot (a recipe the player cannot make now).</summary>
+    public static readonly Color4 DimmedTint = new(0.55f, 0.55f, 0.55f, 0.45f);
+
     /// <summary>Colour of a stack's quantity.</summary>
     public static readonly Color4 QuantityColor = Color4.White;
 
@@ -139,6 +142,22 @@ public class ItemSlot : Component, IItemSlot
         Switch(highlight, selected);
         Owner.SetActive(true);
     }
+
+    /// <summary>Shows a plain count in place of a weapon's damage or a worn item's armour (menus that list what a recipe yields).</summary>
+    public void ShowCount(int count)
+    {
+        if (value != null)
+            Write(value, count.ToString(), QuantityColor, count > 1);
+    }
+
+    /// <summary>Greys the icon, or shows it in full colour again.</summary>
+    public void SetDimmed(bool dimmed)
+    {
+        if (icon != null)
+            icon.color = dimmed ? DimmedTint : Color4.White;
+    }
+
+    public bool IsDimmed() => icon != null && icon.color == DimmedTint;
 
     /// <summary>Frames the slot, only while it shows a definition.</summary>
     public void SelectSlot()

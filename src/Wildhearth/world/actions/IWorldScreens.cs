@@ -21,6 +21,9 @@ public interface IWorldScreens
     /// <summary>Flies the icon of an item taken at the world point <paramref name="pos"/> to inventory slot <paramref name="slot"/>.</summary>
     void ShowTakeFX(Vector3 pos, ItemData item, int slot);
 
+    /// <summary>Lists the crafting menu's recipes again, after recipes were learned.</summary>
+    void RefreshCraftMenu();
+
     /// <summary>The interface of the running game; none without one.</summary>
     static IWorldScreens? Get() => GameWorld.Current?.Single<IWorldScreens>();
 }

@@ -11,8 +11,10 @@ public sealed class ItemMergeFXTests : IDisposable
 
     private Selectable Pond => game.Host.Find("Pond")!.GetComponent<Selectable>()!;
 
-    private ItemMergeFX Hint() =>
-        game.Host.Find(Selectable.FxParentName)!.Transform.Children.Select(c => c.Owner.GetComponent<ItemMergeFX>()).Single(fx => fx?.target == Pond)!;
+    private ItemMergeFX Hint() => Hint(Pond);
+
+    private ItemMergeFX Hint(Selectable target) =>
+        game.Host.Find(Selectable.FxParentName)!.Transform.Children.Select(c => c.Owner.GetComponent<ItemMergeFX>()).Single(fx => fx?.target == target)!;
 
     [Theory]
     [InlineData("empty_bottle", true)]
@@ -33,6 +35,23 @@ public sealed class ItemMergeFXTests : IDisposable
         game.UI.CancelSelection();
         game.Run(0.1f);
         Assert.False(hint.IsShown());
+    }
+
+    [Theory]
+    [InlineData("raw_meat", "Cook")]
+    [InlineData("mushroom", "Roast")]
+    [InlineData("wood", "Add to Fire")]
+    public void The_burning_fire_pit_shows_cooking_for_raw_food_and_feeding_for_wood(string item, string title)
+    {
+        var hint = Hint(game.Host.Find("Fire pit")!.GetComponent<Selectable>()!);
+        game.Record.AddItemAt(item, 4, 2, ItemData.Get(item)!.durability);
+        game.Run(0.2f);
+
+        game.Click("Gameplay/Inventory/Slot 5");
+        game.Run(0.1f);
+
+        Assert.True(hint.IsShown());
+        Assert.Equal(title, hint.title!.text);
     }
 
     [Fact]

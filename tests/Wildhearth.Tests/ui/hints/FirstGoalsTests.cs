@@ -82,6 +82,19 @@ public sealed class FirstGoalsTests : IDisposable
     }
 
     [Fact]
+    public void Crafting_an_item_ticks_off_the_craft_goal_and_pops_what_was_made()
+    {
+        var settings = scene.Host.Services.Find<SettingsStore>()!;
+        var feedback = scene.Widget<FeedbackPops>("Gameplay/Feedback");
+
+        scene.Player.CraftItem(ItemData.Get("stone_axe")!, false);
+        scene.Run(0.1f);
+
+        Assert.Contains("craft", settings.GetText(HintProgress.DoneKey));
+        Assert.Contains(feedback.Shown(), t => t.StartsWith("+1 ", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_key_shown_is_the_one_the_player_bound()
     {
         var controls = PlayerControls.Get()!;
