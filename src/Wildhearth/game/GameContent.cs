@@ -25,10 +25,10 @@ public static class GameContent
     public const string GameFolder = "Game";
 
     /// <summary>
-    /// The saved kinds in re-creation order: dropped items first, then (as they join the game)
-    /// constructions, plants and characters. The kinds hold no state of their own.
+    /// The saved kinds in re-creation order: dropped items first, then constructions, then (as they
+    /// join the game) plants and characters. The kinds hold no state of their own.
     /// </summary>
-    public static IReadOnlyList<ISavedKind> SavedKinds { get; } = [new DroppedItems()];
+    public static IReadOnlyList<ISavedKind> SavedKinds { get; } = [new DroppedItems(), new BuiltConstructions()];
 
     public static ContentStore CreateStore(string contentRoot)
     {

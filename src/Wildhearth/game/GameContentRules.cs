@@ -13,6 +13,7 @@ internal static class GameContentRules
     public static void AddTo(ContentStore store)
     {
         store.AddRule(TemplateCarries<ItemData>(nameof(ItemData.item_prefab), d => d.item_prefab, typeof(Item)));
+        store.AddRule(TemplateCarries<ConstructionData>(nameof(ConstructionData.construction_prefab), d => d.construction_prefab, typeof(Construction)));
         store.AddRule(TemplateCarries<ItemData>(nameof(ItemData.projectile_prefab), d => d.projectile_prefab, typeof(Projectile)));
         store.AddRule(TemplateCarries<ItemData>(nameof(ItemData.equipped_prefab), d => d.equipped_prefab, typeof(EquipItem)));
         store.AddRule(HintsListenForKnownEvents);

@@ -102,10 +102,18 @@ public class PlayerCharacter : WorldBehaviour, IPlayerAvatar
     }
 
     /// <summary>Walks to the object and uses it on arrival.</summary>
-    public void InteractWith(Selectable selectable) => Movement.InteractWith(selectable, null);
+    public void InteractWith(Selectable selectable)
+    {
+        Building.clicked_build = false;
+        Movement.InteractWith(selectable, null);
+    }
 
     /// <summary>Walks to the object and uses it on arrival; a surface is walked to at the clicked point.</summary>
-    public void InteractWith(Selectable selectable, Vector3 pos) => Movement.InteractWith(selectable, pos);
+    public void InteractWith(Selectable selectable, Vector3 pos)
+    {
+        Building.clicked_build = false;
+        Movement.InteractWith(selectable, pos);
+    }
 
     /// <summary>Walks to the nearest interactable object within 4 units, if any.</summary>
     public void InteractWithNearest()
@@ -148,8 +156,6 @@ public class PlayerCharacter : WorldBehaviour, IPlayerAvatar
 
     public bool IsControlsEnabled() => controls_enabled;
 
-    /// <summary>Whether a construction or plant is being placed: the build mode's buildable is asked here.</summary>
-    public bool IsBuildMode() => false;
 
     /// <summary>Asks for a navigation path to the auto-move target when navigation is on.</summary>
     public void CalculateNavmesh() => Movement.CalculateNavmesh();
@@ -164,8 +170,10 @@ public class PlayerCharacter : WorldBehaviour, IPlayerAvatar
 
     public void OnRightClick(Vector3 pos)
     {
-        if (controls_enabled)
-            CancelUISelection();
+        if (!controls_enabled)
+            return;
+        CancelUISelection();
+        CancelBuilding();
     }
 
     /// <summary>Keeps steering to a held pointer on desktop builds, unless building or heading for an object.</summary>
@@ -176,7 +184,10 @@ public class PlayerCharacter : WorldBehaviour, IPlayerAvatar
         UpdateMoveTo(pos);
     }
 
-    /// <summary>Walks to the clicked ground and, on arrival, drops the item selected in the UI; in build mode it places there.</summary>
+    /// <summary>
+    /// Walks to the clicked ground and, on arrival, drops the item selected in the UI; in build mode
+    /// it places there, and a tap while walking to a chosen place gives that build up.
+    /// </summary>
     public void OnClickFloor(Vector3 pos)
     {
         if (!controls_enabled)
@@ -184,6 +195,8 @@ public class PlayerCharacter : WorldBehaviour, IPlayerAvatar
         MoveTo(pos);
         Movement.auto_move_drop = PlayerInput.InventorySelectedSlot();
         Movement.auto_move_drop_equip = PlayerInput.EquippedSelectedSlot();
+        if (Building.clicked_build)
+            CancelBuilding();
         TryBuildAt(pos);
     }
 
@@ -207,11 +220,8 @@ public class PlayerCharacter : WorldBehaviour, IPlayerAvatar
         Combat.auto_move_attack is { IsDestroyed: false } attacked ? attacked.Transform
         : select != null && !select.surface ? select.GetTransform() : null;
 
-    /// <summary>
-    /// Completes the build the avatar walked to once within the buildable's build_distance; true
-    /// when it did. The build in progress (clicked_build, CompleteBuilding) is asked here.
-    /// </summary>
-    internal bool CompleteBuildOnArrival(float distance) => false;
+    /// <summary>Completes the build the avatar walked to once within the buildable's build_distance; true when it did.</summary>
+    internal bool CompleteBuildOnArrival(float distance) => Building.CompleteOnArrival(distance, Movement.auto_move_target);
 
     /// <summary>Drops the inventory and equipment slots the walk was for; -1 drops nothing.</summary>
     internal void DropOnArrival(int slot, int equipSlot)
@@ -231,6 +241,7 @@ public class PlayerCharacter : WorldBehaviour, IPlayerAvatar
         survival = new PlayerAttributes(this);
         items = new PlayerItems(this);
         actions = new PlayerActions(this);
+        building = new PlayerBuilding(this);
         combat = new PlayerCombat(this);
         crafting = new PlayerCrafting(this);
     }
@@ -290,14 +301,7 @@ public class PlayerCharacter : WorldBehaviour, IPlayerAvatar
             Jump();
     }
 
-
-    /// <summary>A pending build is completed at its buildable's position (CompleteBuilding) here; true when there was one.</summary>
-    private bool CompletePendingBuild() => false;
-
-    /// <summary>A floor click in build mode: a chosen build position is given up (CancelBuilding) and the placement is tried at the point (TryBuildAt) here.</summary>
-    private void TryBuildAt(Vector3 pos)
-    {
-    }
+    private bool CompletePendingBuild() => Building.CompletePending();
 
     /// <summary>An object with hit points that the player may attack is attacked; true when it was.</summary>
     private bool TryAttack(Selectable selectable)
@@ -450,10 +454,39 @@ public class PlayerCharacter : WorldBehaviour, IPlayerAvatar
     /// <summary>The pickup icon flies from <paramref name="from"/> to the inventory slot the item went into.</summary>
     internal void PlayTakeFX(Vector3 from, ItemData item, int slot) => ItemTakeFX.DoTakeFX(from, item, slot);
 
-    /// <summary>An item that places a construction is built from the inventory slot (BuildItem, build mode) here.</summary>
-    internal void BuildItem(int slot)
-    {
-    }
+    // The avatar's build mode and the constructions it places, handed to PlayerBuilding.
+    private PlayerBuilding? building;
+
+    /// <summary>Told with the buildable whose placement the player completed.</summary>
+    public event Action<Buildable>? onBuild;
+
+    internal PlayerBuilding Building => building ?? throw new InvalidOperationException("The player character has not been created yet.");
+
+    /// <summary>Makes the construction 1 unit in front of the avatar at once, paying first when asked.</summary>
+    public Construction? CraftConstruction(ConstructionData construct, bool pay_craft_cost) => Building.CraftConstruction(construct, pay_craft_cost);
+
+    /// <summary>Starts placing the construction; a paid build is paid only when it completes.</summary>
+    public void CraftConstructionBuildMode(ConstructionData item, bool pay_craft_cost, Action<Buildable>? callback) =>
+        Building.CraftConstructionBuildMode(item, pay_craft_cost, callback);
+
+    /// <summary>A floor tap in build mode: the preview goes there and, where it may stand, the avatar walks there to complete it.</summary>
+    public void TryBuildAt(Vector3 pos) => Building.TryBuildAt(pos);
+
+    /// <summary>Completes the build at the point when it can still be paid for and the place is still valid.</summary>
+    public void CompleteBuilding(Vector3 pos) => Building.CompleteBuilding(pos);
+
+    /// <summary>Removes the preview without paying or recording anything.</summary>
+    public void CancelBuilding() => Building.CancelBuilding();
+
+    /// <summary>Places the construction of the inventory slot's item in front of the avatar; <paramref name="pos"/> is not used.</summary>
+    public void BuildItem(int slot, Vector3 pos) => Building.BuildItem(slot);
+
+    public Buildable? GetCurrentBuildable() => Building.current_buildable;
+
+    /// <summary>A construction is being placed.</summary>
+    public bool IsBuildMode() => Building.IsBuildMode();
+
+    internal void TellBuild(Buildable buildable) => onBuild?.Invoke(buildable);
 
     // The avatar's attacks, handed to PlayerCombat.
     private PlayerCombat? combat;

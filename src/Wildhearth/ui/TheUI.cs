@@ -126,6 +126,9 @@ public class TheUI : Component, IWorldScreens
     /// <summary>The storage bar, for the storage action.</summary>
     public void ShowStorage(string uid, int max_storage) => StorageBar.Get()?.ShowStorage(uid, max_storage);
 
+    /// <summary>Whether the storage bar shows the storage under the uid, for a chest's lid.</summary>
+    public bool IsStorageOpen(string uid) => StorageBar.Get() is { } bar && bar.IsVisible() && bar.GetStorageUID() == uid;
+
     /// <summary>The pickup icon's flight, for an item taken from the world.</summary>
     public void ShowTakeFX(Vector3 pos, ItemData item, int slot) => ItemTakeFX.DoTakeFX(pos, item, slot);
 

@@ -49,6 +49,8 @@ public sealed class HostileContentTests
             "templates/rock.json: $.components[2].was_spawned", "\"was_spawned\" of Item is runtime state that the game sets itself"),
         ["item whose world template is no item"] = new(f => f.Text("templates/rock.json", "{}").Text("Items/stone.json", """{ "id": "stone", "item_prefab": "rock" }"""),
             "Items/stone.json: $.item_prefab", "the template \"rock\" has no Item on its root"),
+        ["construction whose template is no construction"] = new(f => f.Text("templates/rock.json", "{}").Text("Constructions/wall.json", """{ "id": "wall", "construction_prefab": "rock" }"""),
+            "Constructions/wall.json: $.construction_prefab", "the template \"rock\" has no Construction on its root"),
         ["empty recipe entry"] = new(f => f.Text("Items/stone.json", """{ "id": "stone" }""").Text("Items/wall.json", """{ "id": "wall", "craft_items": ["stone", null] }"""),
             "Items/wall.json: $.craft_items[1]", "expected the id of a ItemData, found null: this cannot be empty"),
         ["list emptied with null"] = new(f => f.Text("templates/rock.json", """{ "components": [ { "$type": "Selectable", "actions": null } ] }"""),

@@ -27,6 +27,9 @@ public static class GameEventKinds
     /// <summary>An item was crafted; subject the item id, amount how many were made.</summary>
     public const string Craft = "craft";
 
+    /// <summary>The player built something; subject the construction id.</summary>
+    public const string Build = "build";
+
     /// <summary>Every kind above, for the content check of the hints.</summary>
-    public static readonly IReadOnlyList<string> All = [Take, Eat, Drink, Attribute, HealthLoss, Empty, Fell, Craft];
+    public static readonly IReadOnlyList<string> All = [Take, Eat, Drink, Attribute, HealthLoss, Empty, Fell, Craft, Build];
 }

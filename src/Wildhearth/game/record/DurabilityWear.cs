@@ -22,12 +22,6 @@ public sealed class DurabilityWear
     /// </summary>
     public event Action<ISavedKind, string>? onRecordExpired;
 
-    /// <summary>
-    /// A built construction's durability has run out; the construction present in the scene under this
-    /// uid is killed. Raised every frame until its record is gone.
-    /// </summary>
-    public event Action<string>? onConstructionExpired;
-
     /// <summary>Wears the record down by <paramref name="hours"/> game hours, pass by pass.</summary>
     public void UpdateDurability(PlayerData data, float hours)
     {
@@ -35,7 +29,6 @@ public sealed class DurabilityWear
         WearEquipment(data, hours);
         WearSavedKinds(data, hours);
         WearStorages(data, hours);
-        WearConstructions(data, hours);
         WearTimedBonuses(data, hours);
     }
 
@@ -84,20 +77,6 @@ public sealed class DurabilityWear
                     SlotMap.AddAt(storage.items, container.id, slot, entry.quantity, container.durability);
             }
         }
-    }
-
-    private void WearConstructions(PlayerData data, float hours)
-    {
-        var expired = new List<string>();
-        foreach (var built in data.built_constructions.Values)
-        {
-            // A construction stands in use: its usage time wears as its spoilage does.
-            if (ConstructionData.Get(built.construction_id) is { } construction
-                && RecordWear.Wear(ref built.durability, construction.durability_type, construction.HasDurability(), hours, inUse: true))
-                expired.Add(built.uid);
-        }
-        foreach (var uid in expired)
-            onConstructionExpired?.Invoke(uid);
     }
 
     private static void WearTimedBonuses(PlayerData data, float hours)

@@ -39,7 +39,8 @@ public sealed class TintPalette
     {
         ColourPreset.RedGreen => new(preset, Hex("#D55E00"), Hex("#F0E442"), Hex("#0072B2"), Hex("#CC79A7"), Hex("#56B4E980"), Hex("#E69F0080")),
         ColourPreset.BlueYellow => new(preset, Hex("#C0392B"), Hex("#F39C9C"), Hex("#1ABC9C"), Hex("#F5F5F5"), Hex("#00B3A680"), Hex("#E0407080")),
-        _ => new(ColourPreset.Standard, Hex("#D64A3A"), Hex("#E98A2B"), Hex("#4FA3C7"), Hex("#E6B85C"), Hex("#7FD35680"), Hex("#D64A3A80")),
+        // A construction that can stand shows its own colours at half opacity; one that cannot is flat red.
+        _ => new(ColourPreset.Standard, Hex("#D64A3A"), Hex("#E98A2B"), Hex("#4FA3C7"), Hex("#E6B85C"), Hex("#FFFFFF80"), Hex("#E6000080")),
     };
 
     /// <summary>The bar colour of an attribute; none for an attribute without one of its own.</summary>

@@ -67,6 +67,8 @@ internal sealed class PlayerCrafting
     {
         if (data is ItemData item)
             CraftItem(item, true);
+        else if (data is ConstructionData construction)
+            character.CraftConstructionBuildMode(construction, true, null);
         TheAudio.Get()?.PlaySFX(CraftChannel, data.craft_sound, CraftVolume, true);
     }
 

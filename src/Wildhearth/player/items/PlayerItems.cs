@@ -119,7 +119,7 @@ internal sealed class PlayerItems
         }
         else if (item.CanBeBuilt())
         {
-            character.BuildItem(slot);
+            character.BuildItem(slot, Feet);
         }
     }
 

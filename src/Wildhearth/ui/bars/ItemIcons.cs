@@ -29,10 +29,10 @@ public sealed class ItemIcons
         return cache.ModelSprite(host, data);
     }
 
-    /// <summary>The template a definition shows in the world, the one its picture is drawn from.</summary>
+    /// <summary>The template a definition shows in the world, the one its picture is drawn from; an item that only places a construction shows the construction.</summary>
     public static ObjectTemplate? WorldTemplate(CraftData data) => data switch
     {
-        ItemData item => item.item_prefab,
+        ItemData item => item.item_prefab ?? item.construction_data?.construction_prefab,
         ConstructionData construction => construction.construction_prefab,
         PlantData plant => plant.plant_prefab,
         CharacterData character => character.character_prefab,

@@ -130,6 +130,9 @@ public class FeedbackPops : Component
             case GameEventKinds.Attribute:
                 PopAt(happened.Position, $"{(happened.Amount > 0f ? "+" : "")}{MathF.Round(happened.Amount):0} {happened.Text}", AttributeColour(happened.Subject, happened.Amount));
                 break;
+            case GameEventKinds.Build:
+                puff_fx?.Instantiate(Host, happened.Position + Vector3.UnitY * 0.5f, Quaternion.Identity);
+                break;
             case GameEventKinds.Craft:
                 PopAt(happened.Position, $"+{happened.Amount:0} {happened.Text}", gain_color);
                 puff_fx?.Instantiate(Host, happened.Position + Vector3.UnitY * 1.2f, Quaternion.Identity);

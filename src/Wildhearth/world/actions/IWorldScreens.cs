@@ -4,7 +4,7 @@ namespace Wildhearth;
 
 /// <summary>
 /// What world objects and their actions ask of the interface: clear the selections, show a text to
-/// read, open a storage, fly a taken item's icon to its slot. The interface root provides it to the
+/// read, open a storage and tell which one is open, fly a taken item's icon to its slot. The interface root provides it to the
 /// world as a single instance, so the world, which lies below the interface, never names its widgets.
 /// </summary>
 public interface IWorldScreens
@@ -17,6 +17,9 @@ public interface IWorldScreens
 
     /// <summary>Opens the storage bar on the slots kept under the uid.</summary>
     void ShowStorage(string uid, int max_storage);
+
+    /// <summary>Whether the storage bar is open on the slots kept under the uid.</summary>
+    bool IsStorageOpen(string uid);
 
     /// <summary>Flies the icon of an item taken at the world point <paramref name="pos"/> to inventory slot <paramref name="slot"/>.</summary>
     void ShowTakeFX(Vector3 pos, ItemData item, int slot);

@@ -18,8 +18,9 @@ public sealed class DurabilityWearTests : IDisposable
         {
             if (kind is DroppedItems)
                 spoiledDrops.Add(uid);
+            if (kind is BuiltConstructions)
+                expiredConstructions.Add(uid);
         };
-        wear.onConstructionExpired += expiredConstructions.Add;
     }
 
     private PlayerData Record => definitions.Record;

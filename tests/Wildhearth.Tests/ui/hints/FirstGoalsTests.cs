@@ -95,6 +95,24 @@ public sealed class FirstGoalsTests : IDisposable
     }
 
     [Fact]
+    public void Building_a_fence_in_the_yard_ticks_off_the_build_goal()
+    {
+        var settings = scene.Host.Services.Find<SettingsStore>()!;
+        scene.Player.CraftConstructionBuildMode(ConstructionData.Get("fence")!, false, null);
+        scene.Run(0.1f);
+        Assert.DoesNotContain("build", settings.GetText(HintProgress.DoneKey));
+        // The first free spot of a few around the player: the yard has things lying about.
+        for (int i = 0; i < 12 && scene.Player.IsBuildMode(); i++)
+        {
+            float angle = i * MathF.PI / 6f;
+            scene.Player.CompleteBuilding(scene.Player.Transform.Position + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * 4f);
+            scene.Run(0.1f);
+        }
+
+        Assert.Contains("build", settings.GetText(HintProgress.DoneKey));
+    }
+
+    [Fact]
     public void The_key_shown_is_the_one_the_player_bound()
     {
         var controls = PlayerControls.Get()!;

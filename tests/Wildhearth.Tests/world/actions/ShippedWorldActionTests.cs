@@ -49,6 +49,10 @@ public sealed class ShippedWorldActionTests : IDisposable
 
         Assert.Equal("hs_chest", storage.GetStorageUID());
         Assert.False(ActionSelector.Get()!.IsVisible());
+        var lid = game.Host.Find("Chest")!.Transform.Find("Lid")!;
+        var closed = lid.LocalRotation;
+        game.Run(1f);
+        Assert.True(Quaternion.Dot(closed, lid.LocalRotation) < 0.8f, "the lid stayed shut while the chest is open");
     }
 
     [Fact]

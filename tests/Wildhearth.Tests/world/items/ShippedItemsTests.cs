@@ -24,7 +24,8 @@ public sealed class ShippedItemsTests : IDisposable
         {
             Assert.False(string.IsNullOrWhiteSpace(i.title), i.id);
             Assert.EndsWith(".", i.desc);
-            Assert.True(i.CanBeDropped(), i.id);
+            // An item without a world template stands for a construction, which dropping it places.
+            Assert.True(i.CanBeDropped() || i.CanBeBuilt(), i.id);
             Assert.True(i.type != ItemType.Equipment || ItemData.GetEquipIndex(i.equip_slot) >= 0, i.id);
             Assert.True(i.type != ItemType.Consumable || i.eat_hp + i.eat_hunger + i.eat_thirst + i.eat_happiness != 0, i.id);
         });
@@ -36,7 +37,7 @@ public sealed class ShippedItemsTests : IDisposable
         game = GameTestHost.Shipped();
         host = game.Host;
 
-        foreach (var definition in Items())
+        foreach (var definition in Items().Where(i => i.CanBeDropped()))
         {
             var obj = definition.item_prefab!.Instantiate(host);
             var item = obj.GetComponent<Item>();
