@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Running;
 using Wildhearth.Bench.Navigation;
+using Wildhearth.Bench.WorldGen;
 
 namespace Wildhearth.Bench;
 
@@ -14,6 +15,11 @@ public static class Program
         if (args.Length > 0 && args[0] == NavPercentiles.Flag)
         {
             NavPercentiles.Run();
+            return;
+        }
+        if (args.Length > 0 && args[0] == WorldPhases.Flag)
+        {
+            WorldPhases.Run();
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

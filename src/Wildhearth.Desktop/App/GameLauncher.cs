@@ -1,4 +1,5 @@
 using Wildhearth.Runtime;
+using Wildhearth.WorldGen;
 
 namespace Wildhearth.Desktop;
 
@@ -90,9 +91,11 @@ internal sealed class GameLauncher(DesktopOptions options) : IDisposable
             Audio = audio,
             RandomSeed = options.Seed ?? Environment.TickCount,
             Touch = options.Touch,
+            WorldSeed = ChosenWorldSeed(options.WorldSeed),
         });
         DayLength.WriteDefault(host.Services.Find<SettingsStore>());
-        string? scene = options.SceneName ?? replay?.StartScene ?? FirstScene(host, store, replay != null);
+        string? scene = options.SceneName ?? (options.WorldSeed != null ? NewWorldSeed.SceneName : null)
+            ?? replay?.StartScene ?? FirstScene(host, store, replay != null);
         if (scene == null || !store.Exists(scene))
         {
             problem = $"There is no scene named \"{scene}\" (scenes: {string.Join(", ", store.SceneList.Names)}).";
@@ -133,5 +136,15 @@ internal sealed class GameLauncher(DesktopOptions options) : IDisposable
         else if (!Directory.Exists(root))
             problem = $"The content folder {Path.GetFullPath(root)} does not exist.";
         return problem == null ? root : null;
+    }
+
+    /// <summary>The seed of --world-seed: "random" draws one from the clock, anything else goes through <see cref="WorldSeed.FromText"/>.</summary>
+    private static int? ChosenWorldSeed(string? text)
+    {
+        if (text == null)
+            return null;
+        if (string.Equals(text.Trim(), NewWorldSeed.RandomText, StringComparison.OrdinalIgnoreCase))
+            return WorldSeed.FromText(new Random().Next().ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return WorldSeed.FromText(text);
     }
 }

@@ -18,6 +18,9 @@ internal sealed record DesktopOptions
     /// <summary>Seed of the shared random source (--seed); null means a seed from the clock.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>A new generated world's seed (--world-seed): a whole number, any text (hashed), or "random"; null goes on with the saved world.</summary>
+    public string? WorldSeed { get; init; }
+
     /// <summary>Runs this many frames and exits (--frames); null runs until the window closes.</summary>
     public int? Frames { get; init; }
 

@@ -15,6 +15,9 @@ internal static class DesktopOptionsParser
           --content DIR        load content from DIR instead of the shipped content
           --scene NAME         start in the scene NAME (else where the save was left)
           --seed N             seed the random source with the integer N
+          --world-seed TEXT    start a new generated world (in the Wilds unless --scene names
+                               another) from TEXT: a whole number as it is, other text hashed,
+                               "random" for a new random world
           --frames N           run N frames, then exit
           --screenshot FILE    save the last frame as a PNG file before exiting
           --replay FILE        feed the recorded input script FILE into the controls
@@ -83,7 +86,7 @@ internal static class DesktopOptionsParser
         return OptionsParseResult.Success(options);
     }
 
-    private static bool IsValueOption(string name) => name is "--data-dir" or "--content" or "--scene" or "--seed"
+    private static bool IsValueOption(string name) => name is "--data-dir" or "--content" or "--scene" or "--seed" or "--world-seed"
         or "--frames" or "--screenshot" or "--replay" or "--windowed" or "--stress";
 
     /// <summary>Stores one value; returns what is wrong with it, or null.</summary>
@@ -114,6 +117,9 @@ internal static class DesktopOptionsParser
                 if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
                     return $"expects a whole number, got \"{value}\"";
                 options = options with { Seed = seed };
+                return null;
+            case "--world-seed":
+                options = options with { WorldSeed = value };
                 return null;
             case "--frames":
                 if (!TryParsePositive(value, int.MaxValue, out int frames))

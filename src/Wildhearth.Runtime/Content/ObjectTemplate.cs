@@ -39,6 +39,36 @@ public sealed class ObjectTemplate
         }
     }
 
+    /// <summary>
+    /// The authored values of the root's component of type <typeparamref name="T"/>, read without
+    /// making an instance (a derived template's values over its base's); none when the root has no
+    /// such component. For components whose fields are plain values, not objects of the tree.
+    /// </summary>
+    public T? ReadRootComponent<T>() where T : Component, new() => Root == null ? null : Read<T>(Root, null);
+
+    private static T? Read<T>(TemplateNode node, T? found) where T : Component, new()
+    {
+        if (node.Template?.Root is { } baseRoot)
+            found = Read(baseRoot, found);
+        foreach (var o in node.Overrides)
+        {
+            if (found != null && o.Type.IsInstanceOfType(found))
+            {
+                foreach (var f in o.Fields)
+                    f.Apply(found, null);
+            }
+        }
+        foreach (var recipe in node.Components)
+        {
+            if (recipe.Type != typeof(T))
+                continue;
+            found ??= new T();
+            foreach (var f in recipe.Fields)
+                f.Apply(found, null);
+        }
+        return found;
+    }
+
     /// <summary>The name an instance's root object gets.</summary>
     public string RootName => Root?.EffectiveName ?? Id;
 

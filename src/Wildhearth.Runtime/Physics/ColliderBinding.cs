@@ -8,14 +8,19 @@ namespace Wildhearth.Runtime;
 /// <summary>
 /// What the physics world keeps for one registered collider: its engine shapes, the body that
 /// carries them (its own static body, or a rigid body's) and the values they were built from.
+/// While static it tells its registry when its transform changes, so an unmoved collider costs
+/// the step no look at its transform.
 /// </summary>
-internal sealed class ColliderBinding
+internal sealed class ColliderBinding : ITransformListener
 {
-    public ColliderBinding(Collider collider, int id)
+    private readonly PhysicsRegistry registry;
+
+    public ColliderBinding(Collider collider, int id, PhysicsRegistry registry)
     {
         Collider = collider;
         Transform = collider.Transform;
         Id = id;
+        this.registry = registry;
     }
 
     public Collider Collider { get; }
@@ -44,8 +49,8 @@ internal sealed class ColliderBinding
 
     public bool IsTrigger => Key.Trigger;
 
-    /// <summary>The collider's transform version when the shapes were last placed.</summary>
-    public int SyncedVersion { get; set; }
+    /// <summary>Listed among the static colliders whose transform changed since they were last placed.</summary>
+    public bool Moved { get; set; }
 
     /// <summary>Pose within the rigid body's frame, for parts.</summary>
     public Vector3 PartOffset { get; set; }
@@ -61,6 +66,13 @@ internal sealed class ColliderBinding
     public int QueryStamp { get; set; }
 
     public bool IsStatic => Body == null;
+
+    // A part's pose is measured against its body every step, so only static colliders are listed.
+    void ITransformListener.TransformChanged()
+    {
+        if (Body == null)
+            registry.MarkMoved(this);
+    }
 
     public int LayerBit => 1 << Collider.Owner.Layer;
 

@@ -23,6 +23,7 @@ internal sealed class PhysicsRegistry
     private readonly List<ColliderBinding> colliders = new();
     private readonly List<BodyBinding> bodies = new();
     private readonly List<ColliderBinding> pending = new();
+    private readonly List<ColliderBinding> moved = new();
     private readonly List<(Collider Collider, StaticColliderChange Change)> staticChanges = new();
     private int nextId;
 
@@ -38,6 +39,9 @@ internal sealed class PhysicsRegistry
 
     public bool HasPending => pending.Count > 0;
 
+    /// <summary>Static colliders whose transform changed since they were last placed, in the order they changed.</summary>
+    public List<ColliderBinding> Moved => moved;
+
     /// <summary>Static colliders added, moved or removed since the world last told its listeners, in order.</summary>
     public List<(Collider Collider, StaticColliderChange Change)> StaticChanges => staticChanges;
 
@@ -45,9 +49,10 @@ internal sealed class PhysicsRegistry
     {
         if (collider.Binding != null)
             return;
-        var binding = new ColliderBinding(collider, ++nextId) { Index = colliders.Count };
+        var binding = new ColliderBinding(collider, ++nextId, this) { Index = colliders.Count };
         collider.Binding = binding;
         colliders.Add(binding);
+        binding.Transform.Listen(binding);
         MarkPending(binding);
     }
 
@@ -59,6 +64,7 @@ internal sealed class PhysicsRegistry
         Detach(binding);
         triggers.Forget(binding);
         binding.Pending = false;
+        binding.Transform.StopListening(binding);
         collider.Binding = null;
         RemoveAt(colliders, binding.Index, static (b, i) => b.Index = i);
     }
@@ -126,6 +132,14 @@ internal sealed class PhysicsRegistry
         pending.Add(binding);
     }
 
+    public void MarkMoved(ColliderBinding binding)
+    {
+        if (binding.Moved)
+            return;
+        binding.Moved = true;
+        moved.Add(binding);
+    }
+
     /// <summary>Builds every queued collider from its current values and placement.</summary>
     public void Flush()
     {
@@ -191,12 +205,16 @@ internal sealed class PhysicsRegistry
     public void Clear()
     {
         foreach (var c in colliders)
+        {
+            c.Transform.StopListening(c);
             c.Collider.Binding = null;
+        }
         foreach (var b in bodies)
             b.Component.Binding = null;
         colliders.Clear();
         bodies.Clear();
         pending.Clear();
+        moved.Clear();
         staticChanges.Clear();
         nextId = 0;
     }
@@ -206,6 +224,8 @@ internal sealed class PhysicsRegistry
         Detach(binding);
         var collider = binding.Collider;
         var t = binding.Transform;
+        // Built from the current placement, so an earlier move of it is no move to tell.
+        binding.Moved = false;
         binding.Key = collider.Key;
         binding.Geometry = collider.Measure(t.LossyScale);
         var body = FindBody(collider);
@@ -218,7 +238,6 @@ internal sealed class PhysicsRegistry
             BuildStatic(binding);
         else
             BuildPart(binding, body);
-        binding.SyncedVersion = t.Version;
         triggers.Track(binding);
     }
 

@@ -105,8 +105,9 @@ public sealed class PhysicsWorld : IHostSystem
     }
 
     /// <summary>
-    /// Takes transform moves made in code since the last step into account now; queries see them
-    /// otherwise only after the next physics step. Newly added or switched colliders need no call.
+    /// Takes rigid bodies moved in code since the last step into account now; queries see them
+    /// otherwise only after the next physics step. Static colliders moved in code and newly added
+    /// or switched colliders need no call: queries see them at once.
     /// </summary>
     public void SyncTransforms()
     {
@@ -213,9 +214,14 @@ public sealed class PhysicsWorld : IHostSystem
         recovery = new StepRecovery(registry);
     }
 
-    /// <summary>Builds colliders that were added or switched since the last step, so queries see them at once.</summary>
+    /// <summary>Builds colliders that were added or switched and places static ones moved since the last step, so queries see them at once.</summary>
     internal void SyncPending()
     {
+        if (registry.Moved.Count > 0)
+        {
+            registry.Flush();
+            poses.PlaceMoved();
+        }
         if (registry.HasPending)
             registry.Flush();
         TellStaticChanges();

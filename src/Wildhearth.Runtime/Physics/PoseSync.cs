@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Wildhearth.Runtime;
 
 /// <summary>
-/// Carries poses between transforms and engine bodies around each step: static colliders and
-/// bodies that code moved (their transform version changed) are placed anew, authored values
-/// changed in code are rebuilt, and after the step each body's pose is written to its transform.
+/// Carries poses between transforms and engine bodies around each step: static colliders that
+/// told of a move and bodies that code moved (their transform version changed) are placed anew,
+/// authored values changed in code are rebuilt, and after the step each body's pose is written to
+/// its transform.
 /// </summary>
 internal sealed class PoseSync
 {
@@ -22,11 +23,14 @@ internal sealed class PoseSync
     public void BeforeStep()
     {
         registry.Flush();
+        PlaceMoved();
+        // Authored values are fields that code may set at any time, so each static collider is still asked about them.
         var colliders = registry.Colliders;
         for (int i = 0; i < colliders.Count; i++)
         {
-            if (colliders[i].IsStatic)
-                SyncStatic(colliders[i]);
+            var binding = colliders[i];
+            if (binding.IsStatic && !binding.Collider.Matches(binding.Key))
+                registry.MarkPending(binding);
         }
         var bodies = registry.Bodies;
         for (int i = 0; i < bodies.Count; i++)
@@ -67,23 +71,26 @@ internal sealed class PoseSync
         }
     }
 
-    private void SyncStatic(ColliderBinding binding)
+    /// <summary>Places the static colliders that were moved since they were last placed; what a move turned into a rebuild is queued.</summary>
+    public void PlaceMoved()
     {
-        var t = binding.Transform;
-        if (t.Version == binding.SyncedVersion)
+        var moved = registry.Moved;
+        // Placing never moves a transform, so the list does not grow while it is walked.
+        for (int i = 0; i < moved.Count; i++)
         {
-            if (!binding.Collider.Matches(binding.Key))
+            var binding = moved[i];
+            if (!binding.Moved)
+                continue;
+            binding.Moved = false;
+            if (binding.Collider.Binding != binding || !binding.IsStatic || binding.Pending)
+                continue;
+            // A move may also be a new parent: under a rigid body the collider becomes its part.
+            if ((!binding.Geometry.IsMesh && PhysicsRegistry.FindBody(binding.Collider) != null) || NeedsRebuild(binding))
                 registry.MarkPending(binding);
-            return;
+            else
+                registry.MoveStatic(binding);
         }
-        // A move may also be a new parent: under a rigid body the collider becomes its part.
-        if ((!binding.Geometry.IsMesh && PhysicsRegistry.FindBody(binding.Collider) != null) || NeedsRebuild(binding))
-        {
-            registry.MarkPending(binding);
-            return;
-        }
-        registry.MoveStatic(binding);
-        binding.SyncedVersion = t.Version;
+        moved.Clear();
     }
 
     private static bool NeedsRebuild(ColliderBinding binding) =>

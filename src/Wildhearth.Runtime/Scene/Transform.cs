@@ -15,6 +15,7 @@ public sealed class Transform
     private Matrix4x4 worldMatrix = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool worldDirty;
+    private List<ITransformListener>? listeners;
 
     internal Transform(SceneObject owner)
     {
@@ -95,6 +96,14 @@ public sealed class Transform
     {
         Position = position;
         Rotation = rotation;
+    }
+
+    /// <summary>Sets both local values as one change: what animates thousands of objects a frame pays for one change each.</summary>
+    public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        localPosition = position;
+        localRotation = Quaternion.Normalize(rotation);
+        MarkDirty();
     }
 
     /// <summary>Turns the forward axis toward a world point.</summary>
@@ -202,9 +211,21 @@ public sealed class Transform
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / b;
 
+    /// <summary>Tells the listener of every later change to this transform or one above it.</summary>
+    internal void Listen(ITransformListener listener) => (listeners ??= new List<ITransformListener>(1)).Add(listener);
+
+    internal void StopListening(ITransformListener listener) => listeners?.Remove(listener);
+
+    // Listeners are told of every change, also of one to a transform still dirty from an earlier
+    // change, so no listener depends on whether anyone read the placement in between.
     private void MarkDirty()
     {
         Version++;
+        if (listeners != null)
+        {
+            foreach (var listener in listeners)
+                listener.TransformChanged();
+        }
         if (worldDirty)
             return;
         worldDirty = true;

@@ -18,6 +18,9 @@ public static class GameContent
     public const string BonusEffectsFolder = "BonusEffects";
     public const string ActionsFolder = "Actions";
 
+    /// <summary>The biomes of generated worlds.</summary>
+    public const string BiomesFolder = "Biomes";
+
     /// <summary>The first goals shown to a new player, in load order.</summary>
     public const string HintsFolder = "Hints";
 
@@ -45,6 +48,7 @@ public static class GameContent
         store.AddKind(new DefinitionKind(AttributesFolder, typeof(AttributeData), "type"));
         store.AddKind(new DefinitionKind(BonusEffectsFolder, typeof(BonusEffectData), "effect_id"));
         store.AddKind(new DefinitionKind(ActionsFolder, typeof(SAction), "id"));
+        store.AddKind(new DefinitionKind(BiomesFolder, typeof(WorldGen.BiomeData), "id"));
         store.AddKind(new DefinitionKind(GameFolder, typeof(GameData), null));
         store.AddKind(new DefinitionKind(HintsFolder, typeof(HintData), "id", UniqueKeys: true));
         GameContentRules.AddTo(store);

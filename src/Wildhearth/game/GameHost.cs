@@ -26,6 +26,8 @@ public static class GameHost
         host.Services.Set(settings);
         host.Services.Set(new PointerDevice(options.Touch));
         host.Services.Set(new QuitRequest());
+        if (options.WorldSeed is int worldSeed)
+            host.Services.Set(new WorldGen.NewWorldSeed(worldSeed));
 
         var input = new InputState(options.Input ?? new ManualInputBackend());
         host.AddSystem(input);

@@ -14,6 +14,9 @@ public sealed class GameHostOptions
     /// <summary>Seed of the host's cosmetic source (pitch, music); none takes one from the clock.</summary>
     public int? CosmeticSeed { get; init; }
 
+    /// <summary>A seed for a new generated world, used by the first generated scene instead of the saved world's.</summary>
+    public int? WorldSeed { get; init; }
+
     /// <summary>The controls and the interface run their touch-screen variants; a window driven by a mouse turns this off.</summary>
     public bool Touch { get; init; } = true;
 }

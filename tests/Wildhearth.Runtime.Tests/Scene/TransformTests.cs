@@ -51,6 +51,30 @@ public sealed class TransformTests
     }
 
     [Fact]
+    public void SettingBothLocalValuesAtOnceCountsOneChangeAndPlacesChildrenAsSettingThemApart()
+    {
+        var apart = host.CreateObject("apart");
+        var together = host.CreateObject("together");
+        var childApart = host.CreateObject("child a");
+        var childTogether = host.CreateObject("child b");
+        childApart.Transform.SetParent(apart.Transform);
+        childTogether.Transform.SetParent(together.Transform);
+        childApart.Transform.LocalPosition = childTogether.Transform.LocalPosition = new Vector3(0, 0, 2);
+        _ = childApart.Transform.Position + childTogether.Transform.Position;
+        int before = together.Transform.Version;
+        var turn = new Quaternion(0f, 0.7f, 0f, 0.7f);
+
+        apart.Transform.LocalPosition = new Vector3(1, 2, 3);
+        apart.Transform.LocalRotation = turn;
+        together.Transform.SetLocalPositionAndRotation(new Vector3(1, 2, 3), turn);
+
+        Assert.Equal(before + 1, together.Transform.Version);
+        Assert.Equal(apart.Transform.LocalRotation, together.Transform.LocalRotation);
+        Near(childApart.Transform.Position, childTogether.Transform.Position, 1e-6f);
+        Near(new Vector3(3, 2, 3), childTogether.Transform.Position);
+    }
+
+    [Fact]
     public void ReparentingKeepsWorldPlacementUnlessAskedNotTo()
     {
         var a = host.CreateObject("a");

@@ -21,6 +21,8 @@ public sealed class WorldRegistry<T> : IWorldRegistry where T : class
     private readonly List<long> joined = new();
     private readonly Dictionary<T, int> slots = new(ReferenceEqualityComparer.Instance);
     private long nextJoin;
+    private Func<T, string>? indexedUid;
+    private Dictionary<string, List<T>>? byUid;
 
     public WorldRegistry(string name)
     {
@@ -44,6 +46,8 @@ public sealed class WorldRegistry<T> : IWorldRegistry where T : class
         SetSlot(entry, entries.Count);
         entries.Add(entry);
         joined.Add(nextJoin++);
+        if (indexedUid != null)
+            Index(indexedUid(entry), entry);
     }
 
     /// <summary>Takes the entry out, moving the last entry into its place; one not in changes nothing.</summary>
@@ -52,6 +56,8 @@ public sealed class WorldRegistry<T> : IWorldRegistry where T : class
         int slot = SlotOf(entry);
         if (slot < 0)
             return;
+        if (indexedUid != null)
+            Unindex(indexedUid(entry), entry);
         ForgetSlot(entry);
         int last = entries.Count - 1;
         if (slot != last)
@@ -75,6 +81,50 @@ public sealed class WorldRegistry<T> : IWorldRegistry where T : class
         entries.Clear();
         joined.Clear();
         slots.Clear();
+        byUid?.Clear();
+    }
+
+    /// <summary>
+    /// Keeps the entries indexed by their uid from now on, so <see cref="IndexedByUID"/> costs the
+    /// same with twenty entries or twenty thousand. An entry's uid may change only when the registry
+    /// is told (<see cref="UidChanged"/>). Asking again changes nothing.
+    /// </summary>
+    public void IndexByUID(Func<T, string> uidOf)
+    {
+        if (indexedUid != null)
+            return;
+        indexedUid = uidOf;
+        byUid = new Dictionary<string, List<T>>(StringComparer.Ordinal);
+        foreach (var entry in entries)
+            Index(uidOf(entry), entry);
+    }
+
+    /// <summary>The entry's uid was <paramref name="previous"/> and is now what the index's uid reading gives.</summary>
+    public void UidChanged(T entry, string previous)
+    {
+        if (indexedUid == null || SlotOf(entry) < 0)
+            return;
+        Unindex(previous, entry);
+        Index(indexedUid(entry), entry);
+    }
+
+    /// <summary>What <see cref="ByUID"/> gives, from the uid index (see <see cref="IndexByUID"/>).</summary>
+    public T? IndexedByUID(string? uid)
+    {
+        if (string.IsNullOrEmpty(uid) || byUid == null || !byUid.TryGetValue(uid, out var holders))
+            return null;
+        T? result = null;
+        long resultJoined = long.MaxValue;
+        foreach (var holder in holders)
+        {
+            long when = joined[SlotOf(holder)];
+            if (when < resultJoined)
+            {
+                result = holder;
+                resultJoined = when;
+            }
+        }
+        return result;
     }
 
     /// <summary>The nearest entry strictly closer (3D) than <paramref name="range"/>; the earlier joined wins a tie.</summary>
@@ -123,6 +173,28 @@ public sealed class WorldRegistry<T> : IWorldRegistry where T : class
             }
         }
         return result;
+    }
+
+    // Holders of one uid are few (nearly always one), so a list per uid is enough.
+    private void Index(string uid, T entry)
+    {
+        if (uid.Length == 0)
+            return;
+        if (!byUid!.TryGetValue(uid, out var holders))
+            byUid[uid] = holders = new List<T>(1);
+        holders.Add(entry);
+    }
+
+    private void Unindex(string uid, T entry)
+    {
+        if (uid.Length == 0 || !byUid!.TryGetValue(uid, out var holders))
+            return;
+        int at = holders.FindIndex(holder => ReferenceEquals(holder, entry));
+        if (at < 0)
+            return;
+        holders.RemoveAt(at);
+        if (holders.Count == 0)
+            byUid.Remove(uid);
     }
 
     private int SlotOf(T entry)

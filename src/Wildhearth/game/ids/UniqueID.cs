@@ -29,6 +29,9 @@ public class UniqueID : Component, IPersistentIdentity
 
     private bool created;
 
+    /// <summary>The id changed; told the id it had before.</summary>
+    public event Action<string>? onChanged;
+
     /// <summary>Whether the id is registered by a live component.</summary>
     public static bool HasID(string id) => id.Length > 0 && GameWorld.Current?.UniqueIds.ContainsKey(id) == true;
 
@@ -119,8 +122,10 @@ public class UniqueID : Component, IPersistentIdentity
         if (id == unique_id)
             return;
         Unregister();
+        string previous = unique_id;
         unique_id = id;
         Register();
+        onChanged?.Invoke(previous);
     }
 
     // A later component with the same id replaces the earlier one in the registry.

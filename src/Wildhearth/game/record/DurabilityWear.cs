@@ -9,6 +9,7 @@ namespace Wildhearth;
 public sealed class DurabilityWear
 {
     private readonly IReadOnlyList<ISavedKind> kinds;
+    private readonly List<string> expiredUids = new();
 
     /// <summary>Wears the slots, storages and bonuses, and the records of these kinds in their order.</summary>
     public DurabilityWear(IReadOnlyList<ISavedKind> kinds)
@@ -52,13 +53,21 @@ public sealed class DurabilityWear
         }
     }
 
-    // The expired are listed first: handling one may add or drop records of its kind.
+    // The expired are listed first: handling one may add or drop records of its kind. A plain
+    // loop into a kept list, since a long game's thousands of dropped records pass here every frame.
     private void WearSavedKinds(PlayerData data, float hours)
     {
         foreach (var kind in kinds)
         {
-            var expired = kind.Records(data).Where(record => kind.Wear(record, hours)).Select(record => record.Uid).ToList();
-            foreach (var uid in expired)
+            expiredUids.Clear();
+            foreach (var record in kind.Records(data))
+            {
+                if (kind.Wear(record, hours))
+                    expiredUids.Add(record.Uid);
+            }
+            if (expiredUids.Count == 0)
+                continue;
+            foreach (var uid in expiredUids.ToArray())
             {
                 kind.Expire(uid);
                 onRecordExpired?.Invoke(kind, uid);

@@ -40,6 +40,8 @@ public class Firepit : WorldBehaviour
 
     private Selectable? select;
     private UniqueID? unique_id;
+    private Construction? construction;
+    private Buildable? buildable;
     private bool is_on;
     private float fuel;
     private bool audio_on;
@@ -64,21 +66,43 @@ public class Firepit : WorldBehaviour
     {
         select = GetComponent<Selectable>();
         unique_id = GetComponent<UniqueID>();
+        construction = GetComponent<Construction>();
+        buildable = GetComponent<Buildable>();
         fire_fx?.SetActive(false);
         fuel_model?.SetActive(false);
     }
 
-    /// <summary>An authored fire starts with its start fuel; a saved one with what it had left.</summary>
+    /// <summary>
+    /// An authored fire starts with its start fuel, one the player builds gets it when the placement
+    /// completes (a preview never burns), and a saved one keeps what it had left.
+    /// </summary>
     protected override void OnFirstFrame()
     {
         if (fire_group != null)
             select?.RemoveGroup(fire_group);
-        fuel = start_fuel;
+        if (buildable != null)
+            buildable.onBuild += OnFinishBuild;
+        bool authored = construction == null || !construction.was_spawned;
+        bool preview = buildable != null && buildable.IsBuilding();
+        fuel = authored && !preview ? start_fuel : 0f;
         var pdata = PlayerData.Get();
         string key = GetFireUID();
         if (pdata.HasUniqueID(key))
             fuel = pdata.GetUniqueID(key);
         Show();
+    }
+
+    private void OnFinishBuild()
+    {
+        fuel = start_fuel;
+        SaveFuel();
+        Show();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (buildable != null)
+            buildable.onBuild -= OnFinishBuild;
     }
 
     protected override void OnWorldFrame()

@@ -167,6 +167,8 @@ public class Item : WorldBehaviour, IRegistryMember
         selectable = GetComponent<Selectable>();
         unique_id = GetComponent<UniqueID>();
         ItemRegistry.Of(GameWorld.Of(Host)).Add(this);
+        if (unique_id != null)
+            unique_id.onChanged += OnUidChanged;
         if (selectable != null)
             selectable.onUse += OnUse;
     }
@@ -197,9 +199,13 @@ public class Item : WorldBehaviour, IRegistryMember
     protected override void OnDestroyed()
     {
         ItemRegistry.Of(GameWorld.Of(Host)).Remove(this);
+        if (unique_id != null)
+            unique_id.onChanged -= OnUidChanged;
         if (selectable != null)
             selectable.onUse -= OnUse;
     }
+
+    private void OnUidChanged(string previous) => ItemRegistry.Of(GameWorld.Of(Host)).UidChanged(this, previous);
 
     /// <summary>
     /// Creates the item's template at the position, under the parent, as a run-time item of that

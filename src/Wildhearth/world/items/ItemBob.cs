@@ -42,7 +42,6 @@ public class ItemBob : WorldBehaviour
         float angle = MathF.Tau * bob_speed * time + phase;
         float lift = (0.5f + 0.5f * MathF.Sin(angle)) * bob_height;
         float sway = MathF.Cos(angle) * sway_angle * (MathF.PI / 180f);
-        Transform.LocalPosition = base_position + Vector3.UnitY * lift;
-        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, sway) * base_rotation;
+        Transform.SetLocalPositionAndRotation(base_position + Vector3.UnitY * lift, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, sway) * base_rotation);
     }
 }

@@ -60,6 +60,8 @@ public sealed class WorldRegistryTests
     {
         // Plain entries keep their places in the registry; members keep them themselves, here in three registries at once.
         var plain = new WorldRegistry<Spot>("spots");
+        var indexed = new WorldRegistry<Spot>("indexed spots");
+        indexed.IndexByUID(static _ => "same");
         var members = Enumerable.Range(0, 3).Select(i => new WorldRegistry<MemberSpot>($"members {i}")).ToList();
         var spots = new Dictionary<string, (Spot Plain, MemberSpot Member)>();
         foreach (var step in steps.Split(';', StringSplitOptions.TrimEntries))
@@ -72,9 +74,15 @@ public sealed class WorldRegistryTests
                 spots[name] = spot = (new Spot(name, at), new MemberSpot(name, at));
             }
             if (words[0][0] == '+')
+            {
                 plain.Add(spot.Plain);
+                indexed.Add(spot.Plain);
+            }
             else
+            {
                 plain.Remove(spot.Plain);
+                indexed.Remove(spot.Plain);
+            }
             foreach (var registry in members)
             {
                 if (words[0][0] == '+')
@@ -86,6 +94,7 @@ public sealed class WorldRegistryTests
 
         Assert.Equal(nearest, plain.Nearest(Vector3.Zero, 10f, At)?.Uid ?? "-");
         Assert.Equal(earliest, plain.ByUID("same", static _ => "same")?.Uid ?? "-");
+        Assert.Equal(earliest, indexed.IndexedByUID("same")?.Uid ?? "-");
         Assert.Equal(listed, string.Join(' ', plain.All.Select(s => s.Uid).Order()));
         Assert.All(spots.Values, s => Assert.Equal(plain.All.Contains(s.Plain), plain.Contains(s.Plain)));
         foreach (var registry in members)
@@ -97,6 +106,50 @@ public sealed class WorldRegistryTests
         }
     }
 
+    /// <summary>
+    /// Steps are "name=uid" (the entry's uid changes and the registry is told), "+name" and "-name";
+    /// the entries A, B, C join in that order first, bearing "x", "x" and "y". The expected text
+    /// is the holder found for "x", then for "y" ("-" for none).
+    /// </summary>
+    [Theory]
+    [InlineData("", "A C")]
+    [InlineData("-A", "B C")]
+    [InlineData("A=y", "B A")]
+    [InlineData("C=x", "A -")]
+    [InlineData("A=y; B=y", "- A")]
+    [InlineData("-A; +A", "B C")]
+    [InlineData("-B; A=z; +B", "B C")]
+    [InlineData("A=; B=", "- C")]
+    [InlineData("-C; C=x; A=y", "B A")]
+    public void The_uid_index_answers_as_the_search_does_while_uids_change_and_entries_come_and_go(string steps, string expected)
+    {
+        var spots = new Dictionary<string, NamedSpot> { ["A"] = new("A", "x"), ["B"] = new("B", "x"), ["C"] = new("C", "y") };
+        var registry = new WorldRegistry<NamedSpot>("named");
+        registry.IndexByUID(static s => s.Uid);
+        foreach (var spot in spots.Values)
+            registry.Add(spot);
+        foreach (var step in steps.Split(';', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (step[0] == '+')
+                registry.Add(spots[step[1..]]);
+            else if (step[0] == '-')
+                registry.Remove(spots[step[1..]]);
+            else
+            {
+                var spot = spots[step[..1]];
+                string previous = spot.Uid;
+                spot.Uid = step[2..];
+                registry.UidChanged(spot, previous);
+            }
+        }
+
+        string Found(string uid) => registry.IndexedByUID(uid)?.Name ?? "-";
+        string Searched(string uid) => registry.ByUID(uid, static s => s.Uid)?.Name ?? "-";
+        Assert.Equal(expected, $"{Found("x")} {Found("y")}");
+        Assert.Equal($"{Searched("x")} {Searched("y")}", $"{Found("x")} {Found("y")}");
+        Assert.Null(registry.IndexedByUID(""));
+    }
+
     private static WorldRegistry<Spot> Registry(params Spot[] spots)
     {
         var registry = new WorldRegistry<Spot>("spots");
@@ -106,6 +159,13 @@ public sealed class WorldRegistryTests
     }
 
     private sealed record Spot(string Uid, Vector3 Position);
+
+    private sealed class NamedSpot(string name, string uid)
+    {
+        public string Name { get; } = name;
+
+        public string Uid { get; set; } = uid;
+    }
 
     private sealed class MemberSpot(string uid, Vector3 position) : IRegistryMember
     {

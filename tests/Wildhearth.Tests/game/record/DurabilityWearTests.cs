@@ -133,6 +133,30 @@ public sealed class DurabilityWearTests : IDisposable
         Assert.Equal(new[] { spoiling.uid, spoiling.uid, fresh.uid, fresh.uid }, spoiledDrops);
     }
 
+    [Theory]
+    [InlineData(0.1f, 1)]
+    [InlineData(1f, 4)]
+    [InlineData(2.5f, 10)]
+    [InlineData(2.6f, 11)]
+    public void Among_many_dropped_records_that_never_wear_a_spoiling_one_is_first_reported_in_the_pass_its_hours_run_out(float hours, int pass)
+    {
+        for (int i = 0; i < 200; i++)
+            Record.AddDroppedItem(i % 2 == 0 ? "stone" : "relic", "Cave", new Vector3(i, 0f, 0f), 1, 5f);
+        var soup = Record.AddDroppedItem("soup", "Cave", Vector3.Zero, 1, hours);
+        var reportedIn = new List<int>();
+
+        for (int i = 1; i <= 12; i++)
+        {
+            int before = spoiledDrops.Count;
+            wear.UpdateDurability(Record, 0.25f);
+            if (spoiledDrops.Count > before)
+                reportedIn.Add(i);
+        }
+
+        Assert.Equal(Enumerable.Range(pass, 13 - pass), reportedIn);
+        Assert.All(spoiledDrops, uid => Assert.Equal(soup.uid, uid));
+    }
+
     [Fact]
     public void ConstructionsWearByTheirDefinitionAndAreReportedWhenTheyRunOut()
     {

@@ -117,6 +117,26 @@ public sealed class ItemDropTests : IDisposable
     }
 
     [Fact]
+    public void Of_two_items_sharing_a_uid_the_earlier_created_is_found_and_a_new_uid_is_found_at_once()
+    {
+        world.Begin(ItemWorld.Meadow);
+        var first = Item.Create(ItemData.Get("stone")!, new Vector3(2f, 0f, 0f), 1, 0f)!;
+        string uid = first.GetUID();
+        var second = Item.Spawn(uid, null)!;
+        var third = Item.Spawn(uid, null)!;
+
+        Assert.Same(first, Item.GetByUID(uid));
+        world.Host.Destroy(first.Owner);
+        world.Settle();
+        Assert.Same(second, Item.GetByUID(uid));
+
+        second.GetComponent<UniqueID>()!.GenerateUID();
+        Assert.Same(third, Item.GetByUID(uid));
+        Assert.Same(second, Item.GetByUID(second.GetUID()));
+        Assert.Null(Item.GetByUID("no such uid"));
+    }
+
+    [Fact]
     public void The_model_bobs_while_the_item_and_its_collider_stay_where_they_lie()
     {
         world.Begin(ItemWorld.Meadow);
