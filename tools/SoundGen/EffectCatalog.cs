@@ -29,5 +29,13 @@ internal static class EffectCatalog
         ("rock_break.wav", CombatEffects.RockBreak),
         ("cook.wav", TextureEffects.Sizzle),
         ("learn.wav", ToneEffects.Learn),
+        ("sow.wav", FarmEffects.Sow),
+        ("water.wav", FarmEffects.Water),
+        ("harvest.wav", FarmEffects.Harvest),
+        ("reel.wav", FarmEffects.Reel),
+        ("boar_grunt.wav", CreatureEffects.BoarGrunt),
+        ("wolf_snarl.wav", CreatureEffects.WolfSnarl),
+        ("dog_bark.wav", CreatureEffects.DogBark),
+        ("bird_flutter.wav", CreatureEffects.BirdFlutter),
     ];
 }

@@ -245,7 +245,7 @@ internal sealed class SceneRenderer : IDisposable
             {
                 current = first.Mode;
                 materials.LitOpaque.Set("u_mode", (int)first.Mode);
-                Raylib.BeginBlendMode(first.Mode == RenderMode.Transparent ? BlendMode.AlphaPremultiply : BlendMode.Alpha);
+                Raylib.BeginBlendMode(first.Mode == RenderMode.Transparent ? Raylib_cs.BlendMode.AlphaPremultiply : Raylib_cs.BlendMode.Alpha);
             }
             materials.LitOpaque.Draw(first.Mesh, run, end - start);
             drawCalls++;

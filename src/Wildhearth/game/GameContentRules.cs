@@ -16,6 +16,9 @@ internal static class GameContentRules
         store.AddRule(TemplateCarries<ConstructionData>(nameof(ConstructionData.construction_prefab), d => d.construction_prefab, typeof(Construction)));
         store.AddRule(TemplateCarries<ItemData>(nameof(ItemData.projectile_prefab), d => d.projectile_prefab, typeof(Projectile)));
         store.AddRule(TemplateCarries<ItemData>(nameof(ItemData.equipped_prefab), d => d.equipped_prefab, typeof(EquipItem)));
+        store.AddRule(TemplateCarries<PlantData>(nameof(PlantData.growth_stage_prefabs), d => d.growth_stage_prefabs, typeof(Plant)));
+        store.AddRule(TemplateCarries<PlantData>(nameof(PlantData.plant_prefab), d => d.plant_prefab, typeof(Plant)));
+        store.AddRule(TemplateCarries<CharacterData>(nameof(CharacterData.character_prefab), d => d.character_prefab, typeof(Character)));
         store.AddRule(HintsListenForKnownEvents);
     }
 

@@ -242,6 +242,7 @@ public class PlayerCharacter : WorldBehaviour, IPlayerAvatar
         items = new PlayerItems(this);
         actions = new PlayerActions(this);
         building = new PlayerBuilding(this);
+        plantBuilding = new PlayerPlantBuilding(this, building);
         combat = new PlayerCombat(this);
         crafting = new PlayerCrafting(this);
     }
@@ -400,6 +401,9 @@ public class PlayerCharacter : WorldBehaviour, IPlayerAvatar
     public float GetTargetInteractRange(Selectable target) => target.use_range;
 
     /// <summary>Takes the world item after the 0.4 s take, unless busy or it cannot be taken.</summary>
+    /// <summary>Makes the creature in front of the avatar, paying for it when asked; none when it cannot be paid for or made.</summary>
+    public Character? CraftCharacter(CharacterData character, bool pay_craft_cost) => CharacterCrafting.Craft(this, character, pay_craft_cost);
+
     public void TakeItem(Item item) => Actions.TakeItem(item);
 
     /// <summary>Casts at the provider; about three seconds later, unless the avatar moved, <paramref name="quantity"/> of its item is caught.</summary>
@@ -462,12 +466,21 @@ public class PlayerCharacter : WorldBehaviour, IPlayerAvatar
 
     internal PlayerBuilding Building => building ?? throw new InvalidOperationException("The player character has not been created yet.");
 
+    // Sowing through the same build mode, handed to PlayerPlantBuilding.
+    private PlayerPlantBuilding? plantBuilding;
+
+    private PlayerPlantBuilding PlantBuilding => plantBuilding ?? throw new InvalidOperationException("The player character has not been created yet.");
+
     /// <summary>Makes the construction 1 unit in front of the avatar at once, paying first when asked.</summary>
     public Construction? CraftConstruction(ConstructionData construct, bool pay_craft_cost) => Building.CraftConstruction(construct, pay_craft_cost);
 
     /// <summary>Starts placing the construction; a paid build is paid only when it completes.</summary>
     public void CraftConstructionBuildMode(ConstructionData item, bool pay_craft_cost, Action<Buildable>? callback) =>
         Building.CraftConstructionBuildMode(item, pay_craft_cost, callback);
+
+    /// <summary>Starts placing a plant at the growth stage (sowing); a paid one is paid only when it completes.</summary>
+    public void CraftPlantBuildMode(PlantData plant, int stage, bool pay_craft_cost, Action<Buildable>? callback) =>
+        PlantBuilding.CraftPlantBuildMode(plant, stage, pay_craft_cost, callback);
 
     /// <summary>A floor tap in build mode: the preview goes there and, where it may stand, the avatar walks there to complete it.</summary>
     public void TryBuildAt(Vector3 pos) => Building.TryBuildAt(pos);

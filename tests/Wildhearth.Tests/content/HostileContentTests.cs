@@ -51,6 +51,8 @@ public sealed class HostileContentTests
             "Items/stone.json: $.item_prefab", "the template \"rock\" has no Item on its root"),
         ["construction whose template is no construction"] = new(f => f.Text("templates/rock.json", "{}").Text("Constructions/wall.json", """{ "id": "wall", "construction_prefab": "rock" }"""),
             "Constructions/wall.json: $.construction_prefab", "the template \"rock\" has no Construction on its root"),
+        ["plant stage whose template is no plant"] = new(f => f.Text("templates/rock.json", "{}").Text("Plants/carrot.json", """{ "id": "carrot", "growth_stage_prefabs": ["rock"] }"""),
+            "Plants/carrot.json: $.growth_stage_prefabs[0]", "the template \"rock\" has no Plant on its root"),
         ["empty recipe entry"] = new(f => f.Text("Items/stone.json", """{ "id": "stone" }""").Text("Items/wall.json", """{ "id": "wall", "craft_items": ["stone", null] }"""),
             "Items/wall.json: $.craft_items[1]", "expected the id of a ItemData, found null: this cannot be empty"),
         ["list emptied with null"] = new(f => f.Text("templates/rock.json", """{ "components": [ { "$type": "Selectable", "actions": null } ] }"""),

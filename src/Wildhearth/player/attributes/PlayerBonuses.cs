@@ -47,9 +47,5 @@ internal static class PlayerBonuses
         return total;
     }
 
-    /// <summary>
-    /// The effect value of every bonus aura of the type whose range reaches the position: the live
-    /// BonusAura list is summed here.
-    /// </summary>
-    private static float AuraBonus(Vector3 pos, BonusType type) => 0f;
+    private static float AuraBonus(Vector3 pos, BonusType type) => BonusAura.GetTotal(type, pos);
 }

@@ -92,7 +92,7 @@ internal sealed class PlayerBuilding
     {
         if (current_buildable is not { IsDestroyed: false } buildable)
             return;
-        if (buildable.GetComponent<Construction>()?.data is not { } definition)
+        if ((buildable.GetComponent<Construction>()?.data as CraftData ?? buildable.GetComponent<Plant>()?.data) is not { } definition)
             return;
         if (build_pay_cost && !character.CanCraft(definition, true))
             return;

@@ -4,79 +4,82 @@ using Wildhearth.Runtime;
 namespace Wildhearth;
 
 /// <summary>
-/// A tall object (a tree) that turns see-through while it stands between the camera and what the
-/// camera frames, so a crown near the camera never fills the screen: every quarter second it looks
-/// whether it lies on the camera's side of the camera's target within <see cref="distance"/> of the
-/// target or <see cref="near_camera"/> of the point under the camera (both along the ground), and
-/// its renderers then draw faded at <see cref="faded_alpha"/>.
+/// Lets the player see the avatar through an obstacle (the house, a tree by the path): while the
+/// obstacle stands between the camera and its target and near it, its models are drawn half
+/// see-through, and opaque again once it is not. The test runs every <see cref="refresh_rate"/> seconds.
 /// </summary>
 public class TransparentBehindFX : Component
 {
-    /// <summary>How near the camera's target (along the ground) an object on the camera's side is faded.</summary>
+    /// <summary>Only obstacles nearer than this to the camera's target turn see-through.</summary>
     public float distance = 5f;
 
-    /// <summary>
-    /// Also faded on the camera's side when this near the point under the camera (along the ground):
-    /// what stands below a camera that looks down from above fills the screen's lower part. 0 for none.
-    /// </summary>
-    public float near_camera;
-
-    /// <summary>Seconds between two looks.</summary>
+    /// <summary>Seconds between tests.</summary>
     public float refresh_rate = 0.25f;
 
-    /// <summary>Opacity of the faded object.</summary>
-    public float faded_alpha = 0.35f;
-
-    private readonly List<(ModelRenderer Renderer, Color4 Tint, RenderMode? Mode)> renders = new();
+    private Selectable? select;
+    private readonly List<ModelRenderer> renders = new();
+    private readonly List<RendererLook> materials = new();
+    private readonly List<RendererLook> materials_transparent = new();
     private float timer;
     private bool transparent;
 
-    /// <summary>Whether the object is drawn see-through now.</summary>
-    public bool IsTransparent => transparent;
+    public static IReadOnlyList<TransparentBehindFX> GetAll() =>
+        GameWorld.Current is { } world ? world.Registry<TransparentBehindFX>().All : [];
 
-    protected override void OnFirstFrame()
+    public bool IsTransparent() => transparent;
+
+    /// <summary>Tests whether the obstacle lies on the camera's side of its target, near it, and switches the look.</summary>
+    public void UpdateSlow()
     {
-        foreach (var renderer in Owner.GetComponentsInChildren<ModelRenderer>(includeInactive: true))
-            renders.Add((renderer, renderer.tint, renderer.render_mode_override));
-        // Spread the looks of many objects over the period instead of all in one frame.
-        timer = refresh_rate * ((Owner.Transform.Position.X * 0.37f + Owner.Transform.Position.Z * 0.61f) % 1f + 1f) % 1f;
+        if (TheCamera.Get() is not { } camera)
+            return;
+        var d = Transform.Position - camera.GetTargetPos();
+        float length = d.Length();
+        bool behind = length > 0.0001f && Vector3.Dot(d / length, camera.GetFacingFront()) < 0f && length < distance;
+        SetMaterial(behind);
+    }
+
+    /// <summary>Puts every model in its see-through or its own look; a renderer already in that look is left alone.</summary>
+    public void SetMaterial(bool see_through)
+    {
+        transparent = see_through;
+        var looks = see_through ? materials_transparent : materials;
+        for (int k = 0; k < renders.Count && k < looks.Count; k++)
+        {
+            var renderer = renders[k];
+            if (renderer.IsDestroyed || (renderer.render_mode_override == looks[k].Mode && renderer.tint == looks[k].Tint))
+                continue;
+            renderer.render_mode_override = looks[k].Mode;
+            renderer.tint = looks[k].Tint;
+        }
+    }
+
+    protected override void OnCreated()
+    {
+        GameWorld.Of(Host).Registry<TransparentBehindFX>().Add(this);
+        select = GetComponent<Selectable>();
+        renders.AddRange(Owner.GetComponentsInChildren<ModelRenderer>(includeInactive: true));
+        foreach (var renderer in renders)
+        {
+            materials.Add(new RendererLook(renderer.render_mode_override, renderer.tint));
+            materials_transparent.Add(new RendererLook(MaterialTool.ToRenderMode(BlendMode.Fade), renderer.tint with { A = renderer.tint.A * 0.5f }));
+        }
     }
 
     protected override void OnFrame()
     {
-        timer += Host.Clock.UnscaledDeltaTime;
-        if (timer <= refresh_rate)
+        if (select != null && (!select.IsActive() || !select.Enabled))
             return;
-        timer = 0f;
-        UpdateSlow();
-    }
-
-    /// <summary>Looks at once whether the object stands between the camera and its target.</summary>
-    public void UpdateSlow()
-    {
-        if (TheCamera.Get() is not { IsDestroyed: false } camera)
-            return;
-        var target = camera.GetTargetPos();
-        var d = Owner.Transform.Position - target;
-        d.Y = 0f;
-        float length = d.Length();
-        var below = Owner.Transform.Position - camera.Transform.Position;
-        below.Y = 0f;
-        bool cameraSide = length < 1e-3f || Vector3.Dot(d / length, camera.GetFacingFront()) < 0f;
-        SetMaterial(cameraSide && (length < distance || below.Length() < near_camera));
-    }
-
-    public void SetMaterial(bool see_through)
-    {
-        if (see_through == transparent)
-            return;
-        transparent = see_through;
-        foreach (var (renderer, tint, mode) in renders)
+        timer += Host.Clock.DeltaTime;
+        if (timer > refresh_rate)
         {
-            if (renderer.IsDestroyed)
-                continue;
-            renderer.tint = see_through ? tint with { A = tint.A * faded_alpha } : tint;
-            renderer.render_mode_override = see_through ? RenderMode.Fade : mode;
+            timer = 0f;
+            UpdateSlow();
         }
     }
+
+    protected override void OnDestroyed() => GameWorld.Of(Host).Registry<TransparentBehindFX>().Remove(this);
+
+    /// <summary>A renderer's drawing mode and tint: the prepared own and see-through looks.</summary>
+    private readonly record struct RendererLook(RenderMode? Mode, Color4 Tint);
 }

@@ -48,9 +48,10 @@ public sealed class MergeAndStageTests : IDisposable
     [InlineData(9, "plants/grown")]
     public void AStageOutsideTheStageListShowsTheGrownPlant(int stage, string template)
     {
-        folder.With("templates/plants/sprout.json", "{}")
-            .With("templates/plants/young.json", "{}")
-            .With("templates/plants/grown.json", "{}")
+        const string stage_template = """{ "components": [ { "$type": "UniqueID" }, { "$type": "Selectable" }, { "$type": "Plant" } ] }""";
+        folder.With("templates/plants/sprout.json", stage_template)
+            .With("templates/plants/young.json", stage_template)
+            .With("templates/plants/grown.json", stage_template)
             .With("Plants/carrot.json", """{ "id": "carrot", "plant_prefab": "plants/grown", "growth_stage_prefabs": ["plants/sprout", "plants/young"] }""");
         folder.Start();
 

@@ -4,33 +4,42 @@ using Wildhearth.Tests.scenes;
 
 namespace Wildhearth.Tests.ui.fx;
 
-/// <summary>A tree of the shipped Homestead between the camera and the player, or right below the camera, turns see-through; one elsewhere stays solid.</summary>
+/// <summary>The house turns see-through while the avatar stands behind it as the camera looks, and opaque again when it comes out.</summary>
 public sealed class TransparentBehindFXTests : IDisposable
 {
-    private readonly Homestead scene = new();
+    private readonly Homestead home = new();
 
-    public void Dispose() => scene.Dispose();
+    public void Dispose() => home.Dispose();
+
+    private TransparentBehindFX House() => home.Host.Find("House")!.GetComponent<TransparentBehindFX>()!;
 
     [Theory]
-    [InlineData(4f, true)]
-    [InlineData(7.5f, true)]
-    [InlineData(11f, true)]
-    [InlineData(24f, false)]
-    [InlineData(-4f, false)]
-    public void A_tree_on_the_cameras_side_near_the_player_or_below_the_camera_is_faded(float southOfPlayer, bool faded)
+    [InlineData(10.5f, true)]
+    [InlineData(13.5f, false)]
+    [InlineData(2f, false)]
+    public void Only_an_avatar_close_behind_the_house_sees_it_fade(float z, bool seeThrough)
     {
-        var tree = scene.Host.Find("Tree 1")!;
-        var fx = tree.GetComponent<TransparentBehindFX>()!;
-        var renderer = tree.GetComponent<ModelRenderer>()!;
+        home.WalkTo(new Vector3(0.5f, 0f, z));
+        var house = House();
+        var walls = house.Owner.GetComponent<ModelRenderer>()!;
 
-        // Put down beside the tree, the camera with it, as a start in a saved place would.
-        var place = tree.Transform.Position + new Vector3(0f, 0f, southOfPlayer);
-        scene.Player.Transform.Position = place;
-        TheCamera.Get()!.MoveToTarget(place);
-        scene.Run(0.6f);
+        Assert.Equal(seeThrough, house.IsTransparent());
+        Assert.Equal(seeThrough ? RenderMode.Fade : null, walls.render_mode_override);
+        Assert.Equal(seeThrough ? 0.5f : 1f, walls.tint.A);
+    }
 
-        Assert.Equal(faded, fx.IsTransparent);
-        Assert.Equal(faded ? RenderMode.Fade : null, renderer.render_mode_override);
-        Assert.Equal(faded, renderer.tint.A < 0.5f);
+    [Fact]
+    public void Coming_out_from_behind_the_house_puts_back_its_own_look()
+    {
+        var walls = House().Owner.GetComponent<ModelRenderer>()!;
+        var own = walls.tint;
+        home.WalkTo(new Vector3(0.5f, 0f, 10.5f));
+        Assert.True(House().IsTransparent());
+
+        home.WalkTo(new Vector3(3f, 0f, 1f));
+
+        Assert.False(House().IsTransparent());
+        Assert.Null(walls.render_mode_override);
+        Assert.Equal(own, walls.tint);
     }
 }
