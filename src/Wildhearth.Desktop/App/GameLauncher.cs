@@ -93,6 +93,7 @@ internal sealed class GameLauncher(DesktopOptions options) : IDisposable
             Touch = options.Touch,
             WorldSeed = ChosenWorldSeed(options.WorldSeed),
         });
+        DayLength.WriteDefault(host.Services.Find<SettingsStore>());
         string? scene = options.SceneName ?? (options.WorldSeed != null ? NewWorldSeed.SceneName : null)
             ?? replay?.StartScene ?? FirstScene(host, store, replay != null);
         if (scene == null || !store.Exists(scene))

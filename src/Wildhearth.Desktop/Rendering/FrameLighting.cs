@@ -11,7 +11,9 @@ internal readonly record struct FrameLighting(
     Vector3 Ambient,
     Color4 Sky,
     Vector3 FogColor,
-    Vector2 FogRange)
+    Vector2 FogRange,
+    Vector3 TintColor,
+    float TintAmount)
 {
     /// <summary>Whether the sun shines from above the horizon strongly enough to cast shadows.</summary>
     public bool CastsShadows => ShadowStrength > 0f && SunColor != Vector3.Zero && SunDirection.Y < -0.01f;
@@ -31,7 +33,9 @@ internal readonly record struct FrameLighting(
             Rgb(env.ambient_color) * MathF.Max(env.ambient_intensity, 0f),
             env.sky_color,
             Rgb(env.fog_color),
-            new Vector2(fogStart, fogEnd));
+            new Vector2(fogStart, fogEnd),
+            Rgb(env.tint_color),
+            Math.Clamp(env.tint_amount, 0f, 1f));
     }
 
     private static Vector3 Rgb(Color4 c) => new(c.R, c.G, c.B);

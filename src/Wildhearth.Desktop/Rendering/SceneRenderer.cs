@@ -212,6 +212,8 @@ internal sealed class SceneRenderer : IDisposable
         lit.Set("u_ambient_color", lighting.Ambient);
         lit.Set("u_fog_color", lighting.FogColor);
         lit.Set("u_fog_range", lighting.FogRange);
+        lit.Set("u_tint_color", lighting.TintColor);
+        lit.Set("u_tint_amount", lighting.TintAmount);
         lit.Set("u_shadows_enabled", shadow.HasValue ? 1 : 0);
         if (shadow is { } s)
         {

@@ -16,6 +16,9 @@ uniform float u_shadow_strength;
 uniform vec3 u_ambient_color;
 uniform vec3 u_fog_color;
 uniform vec2 u_fog_range;
+// Moonlight: the lit colour drawn towards the tint's hue at its own brightness.
+uniform vec3 u_tint_color;
+uniform float u_tint_amount;
 // Fade (2) or transparent (3) for blended parts; opaque otherwise.
 uniform int u_mode;
 uniform int u_shadows_enabled;
@@ -90,6 +93,9 @@ void main()
     float shadow = mix(1.0, SunVisibility(facing), clamp(u_shadow_strength, 0.0, 1.0));
     vec3 ambient = u_ambient_color * (0.88 + 0.12 * n.y);
     vec3 color = albedo.rgb * (ambient * AMBIENT_WEIGHT + u_light_color * (wrapped * shadow * SUN_WEIGHT));
+    float brightness = dot(color, vec3(0.299, 0.587, 0.114));
+    vec3 tinted = u_tint_color * (brightness / max(dot(u_tint_color, vec3(0.299, 0.587, 0.114)), 0.001));
+    color = mix(color, tinted, clamp(u_tint_amount, 0.0, 1.0));
 
     float distance = length(v_position - u_camera_position);
     float fog = clamp((distance - u_fog_range.x) / max(u_fog_range.y - u_fog_range.x, 0.001), 0.0, 1.0);

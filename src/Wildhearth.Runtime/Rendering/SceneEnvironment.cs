@@ -19,4 +19,13 @@ public sealed class SceneEnvironment : Component
     public float fog_start = 45f;
 
     public float fog_end = 110f;
+
+    /// <summary>
+    /// How far the lit colours are drawn towards one hue of their own brightness, 0 to 1: the
+    /// moonlight that makes a night blue rather than a darker day. 0 leaves them as lit.
+    /// </summary>
+    public float tint_amount;
+
+    /// <summary>The hue of that tint.</summary>
+    public Color4 tint_color = Color4.FromHex("#7E93C9");
 }

@@ -21,6 +21,9 @@ public static class GameContent
     /// <summary>The biomes of generated worlds.</summary>
     public const string BiomesFolder = "Biomes";
 
+    /// <summary>The first goals shown to a new player, in load order.</summary>
+    public const string HintsFolder = "Hints";
+
     /// <summary>Holds the one record of global settings.</summary>
     public const string GameFolder = "Game";
 
@@ -47,6 +50,7 @@ public static class GameContent
         store.AddKind(new DefinitionKind(ActionsFolder, typeof(SAction), "id"));
         store.AddKind(new DefinitionKind(BiomesFolder, typeof(WorldGen.BiomeData), "id"));
         store.AddKind(new DefinitionKind(GameFolder, typeof(GameData), null));
+        store.AddKind(new DefinitionKind(HintsFolder, typeof(HintData), "id", UniqueKeys: true));
         GameContentRules.AddTo(store);
         return store;
     }

@@ -19,6 +19,19 @@ internal static class GameContentRules
         store.AddRule(TemplateCarries<PlantData>(nameof(PlantData.growth_stage_prefabs), d => d.growth_stage_prefabs, typeof(Plant)));
         store.AddRule(TemplateCarries<PlantData>(nameof(PlantData.plant_prefab), d => d.plant_prefab, typeof(Plant)));
         store.AddRule(TemplateCarries<CharacterData>(nameof(CharacterData.character_prefab), d => d.character_prefab, typeof(Character)));
+        store.AddRule(HintsListenForKnownEvents);
+    }
+
+    /// <summary>A hint that listens for an event the game never raises could never be ticked off, and one naming no action would show no key.</summary>
+    public static void HintsListenForKnownEvents(ContentRuleContext context)
+    {
+        foreach (var hint in AllOf<HintData>(context.Store))
+        {
+            if (!GameEventKinds.All.Contains(hint.listens))
+                context.Report(hint, "$.listens", $"the hint listens for \"{hint.listens}\", which is no game event; use one of {string.Join(", ", GameEventKinds.All)}");
+            if (hint.key_action.Length > 0 && !Enum.TryParse<GameAction>(hint.key_action, out _))
+                context.Report(hint, "$.key_action", $"\"{hint.key_action}\" is no action of the player; use one of {string.Join(", ", Enum.GetNames<GameAction>())}");
+        }
     }
 
     /// <summary>The rule that makes a startable game: there is a scene list with a scene to start in.</summary>

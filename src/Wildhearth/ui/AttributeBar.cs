@@ -36,7 +36,8 @@ public class AttributeBar : Component
 
     protected override void OnFrame()
     {
-        if (bar == null || !PlayerData.HasCurrent)
+        // After death the record is deleted and a fresh one may stand in: the bars keep what killed the player.
+        if (bar == null || !PlayerData.HasCurrent || PlayerCharacter.Get() is { } player && player.IsDead())
             return;
         bar.SetMax(RoundToInt(Maximum()));
         bar.SetValue(RoundToInt(PlayerData.Get().GetAttributeValue(attribute)));

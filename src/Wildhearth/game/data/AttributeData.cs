@@ -23,4 +23,10 @@ public class AttributeData
 
     /// <summary>Movement speed factor while this attribute is below 0.01.</summary>
     public float deplete_move_mult = 1f;
+
+    /// <summary>The warning shown while the attribute runs low; empty for none.</summary>
+    public string low_message = "";
+
+    /// <summary>The reason shown while the attribute, run out, costs health; empty shows the title.</summary>
+    public string deplete_message = "";
 }

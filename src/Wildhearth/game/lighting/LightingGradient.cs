@@ -18,7 +18,11 @@ internal sealed class LightingGradient
     {
         keys = (authored ?? [])
             .OfType<LightingKey>()
-            .Select(k => new LightingKey { hour = Wrap(k.hour), sun_color = k.sun_color, sky_color = k.sky_color, ambient_color = k.ambient_color })
+            .Select(k => new LightingKey
+            {
+                hour = Wrap(k.hour), sun_color = k.sun_color, sky_color = k.sky_color, ambient_color = k.ambient_color,
+                sun_intensity = k.sun_intensity, ambient_intensity = k.ambient_intensity, tint = k.tint,
+            })
             .OrderBy(k => k.hour)
             .ToArray();
     }
@@ -26,7 +30,38 @@ internal sealed class LightingGradient
     /// <summary>No keys: the scene keeps the colours it was authored with.</summary>
     public bool IsEmpty => keys.Length == 0;
 
+    /// <summary>
+    /// Every key gives both intensities, so the light dims and brightens with the hour, gently over
+    /// dusk and dawn; otherwise the intensities switch between the settings' day and night values.
+    /// </summary>
+    public bool HasIntensities => keys.Length > 0 && keys.All(k => k.sun_intensity >= 0f && k.ambient_intensity >= 0f);
+
     public (Color4 Sun, Color4 Sky, Color4 Ambient) Sample(float hour)
+    {
+        var (from, to, t) = Around(hour);
+        return (Color4.Lerp(from.sun_color, to.sun_color, t),
+                Color4.Lerp(from.sky_color, to.sky_color, t),
+                Color4.Lerp(from.ambient_color, to.ambient_color, t));
+    }
+
+    /// <summary>How far the lit colours are drawn towards the sun's hue at the hour.</summary>
+    public float SampleTint(float hour)
+    {
+        var (from, to, t) = Around(hour);
+        return from.tint + (to.tint - from.tint) * t;
+    }
+
+    /// <summary>The sun's and the ambient light's intensity at the hour; only for a gradient that <see cref="HasIntensities"/>.</summary>
+    public (float Sun, float Ambient) SampleIntensities(float hour)
+    {
+        if (!HasIntensities)
+            throw new InvalidOperationException("The gradient's keys do not all give intensities.");
+        var (from, to, t) = Around(hour);
+        return (from.sun_intensity + (to.sun_intensity - from.sun_intensity) * t,
+                from.ambient_intensity + (to.ambient_intensity - from.ambient_intensity) * t);
+    }
+
+    private (LightingKey From, LightingKey To, float T) Around(float hour)
     {
         if (IsEmpty)
             throw new InvalidOperationException("A gradient without keys has no colours.");
@@ -42,10 +77,7 @@ internal sealed class LightingGradient
         float offset = h - from.hour;
         if (offset < 0f)
             offset += HoursPerDay;
-        float t = span > 0f ? offset / span : 0f;
-        return (Color4.Lerp(from.sun_color, to.sun_color, t),
-                Color4.Lerp(from.sky_color, to.sky_color, t),
-                Color4.Lerp(from.ambient_color, to.ambient_color, t));
+        return (from, to, span > 0f ? offset / span : 0f);
     }
 
     /// <summary>

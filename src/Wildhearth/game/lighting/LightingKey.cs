@@ -17,6 +17,15 @@ public sealed class LightingKey
     /// <summary>Colour of the light that reaches every surface regardless of the sun.</summary>
     public Color4 ambient_color = Color4.FromHex("#8FA5C0");
 
+    /// <summary>Intensity of the sun (or moon) at this hour; below 0 the settings' day or night value is used.</summary>
+    public float sun_intensity = -1f;
+
+    /// <summary>Intensity of the ambient light at this hour; below 0 the settings' day or night value is used.</summary>
+    public float ambient_intensity = -1f;
+
+    /// <summary>How far every lit colour is drawn towards the lighting's tint colour (the moon's blue), 0 to 1: a moonlit night.</summary>
+    public float tint;
+
     /// <summary>
     /// A day in the game's palette: a warm sun and cool sky by day, moonlight blue at night, and a
     /// pass through orange around dawn (06:00) and dusk (18:00), when the intensities switch.

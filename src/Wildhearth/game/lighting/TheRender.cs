@@ -43,6 +43,12 @@ public class TheRender : Component
     /// <summary>Least light the ambient gives in its brightest channel (colour times intensity), so nights are never black.</summary>
     public float min_ambient_light = 0.15f;
 
+    /// <summary>Strength of the shadows at night, cast by the moon; 0 for none.</summary>
+    public float night_shadow_strength;
+
+    /// <summary>The hue the keys' tint draws every lit colour towards: the moon's blue.</summary>
+    public Color4 tint_color = Color4.FromHex("#7E93C9");
+
     private DirectionalLight? dir_light;
     private SceneEnvironment? environment;
     private LightingGradient gradient = new([]);
@@ -88,7 +94,7 @@ public class TheRender : Component
         {
             start_rot = dir_light.Transform.Rotation;
             dir_light.intensity = SunTarget(settings, night);
-            dir_light.shadow_strength = night ? 0f : 1f;
+            dir_light.shadow_strength = ShadowTarget(night);
             if (settings.rotate_shadows)
                 TurnSun(dir_light);
         }
@@ -107,7 +113,7 @@ public class TheRender : Component
         if (Alive(dir_light) is { } sun)
         {
             sun.intensity = MoveTowards(sun.intensity, SunTarget(settings, night), step);
-            sun.shadow_strength = MoveTowards(sun.shadow_strength, night ? 0f : 1f, step);
+            sun.shadow_strength = MoveTowards(sun.shadow_strength, ShadowTarget(night), step);
             if (settings.rotate_shadows)
                 TurnSun(sun);
         }
@@ -146,14 +152,21 @@ public class TheRender : Component
             env.sky_color = skyColor;
             env.fog_color = skyColor;
             env.ambient_color = LightingGradient.LiftAmbient(ambientColor, env.ambient_intensity, min_ambient_light);
+            env.tint_color = tint_color;
+            env.tint_amount = gradient.SampleTint(Hour());
         }
     }
 
-    private static float SunTarget(GameData settings, bool night) =>
-        night ? settings.night_light_dir_intensity : settings.day_light_dir_intensity;
+    // Keys that give intensities shape the light over the hours; without them it switches at dawn and dusk.
+    private float SunTarget(GameData settings, bool night) =>
+        gradient.HasIntensities ? gradient.SampleIntensities(Hour()).Sun
+        : night ? settings.night_light_dir_intensity : settings.day_light_dir_intensity;
 
-    private static float AmbientTarget(GameData settings, bool night) =>
-        night ? settings.night_light_ambient_intensity : settings.day_light_ambient_intensity;
+    private float AmbientTarget(GameData settings, bool night) =>
+        gradient.HasIntensities ? gradient.SampleIntensities(Hour()).Ambient
+        : night ? settings.night_light_ambient_intensity : settings.day_light_ambient_intensity;
+
+    private float ShadowTarget(bool night) => night ? night_shadow_strength : 1f;
 
     private static GameData Settings() => GameData.Get() ?? defaultSettings;
 

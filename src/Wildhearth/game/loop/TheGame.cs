@@ -102,8 +102,9 @@ public class TheGame : Component
     /// <summary>Factor on the game clock; sleeping raises it.</summary>
     public void SetGameSpeedMultiplier(float mult) => speed_multiplier = mult;
 
-    /// <summary>Game hours per real hour.</summary>
-    public float GetGameTimeSpeed() => speed_multiplier * (GameData.Get() ?? defaultSettings).game_time_mult;
+    /// <summary>Game hours per real hour: the day length a player set (<see cref="DayLength"/>), else the content's, times the sleep factor.</summary>
+    public float GetGameTimeSpeed() =>
+        speed_multiplier * DayLength.HoursPerRealHour(Host.Services.Find<SettingsStore>(), (GameData.Get() ?? defaultSettings).game_time_mult);
 
     /// <summary>Game hours per real second: what every time-driven rule multiplies the frame time by.</summary>
     public float GetGameTimeSpeedPerSec() => GetGameTimeSpeed() / SecondsPerHour;

@@ -84,6 +84,8 @@ internal sealed class PlayerAttributes
                 continue;
             speed *= attribute.deplete_move_mult;
             AddAttributeValue(AttributeType.Health, hours * attribute.deplete_hp_loss);
+            if (attribute.deplete_hp_loss < 0f && hours > 0f)
+                GameEvents.Tell(new GameEvent(GameEventKinds.HealthLoss, attribute.type.ToString(), hours * attribute.deplete_hp_loss, character.Transform.Position, attribute.deplete_message.Length > 0 ? attribute.deplete_message : $"{attribute.title} has run out: you are losing health"));
         }
         character.Movement.move_speed_mult = speed;
 
@@ -116,6 +118,7 @@ internal sealed class PlayerAttributes
         if (hit - absorbed <= 0)
             return;
         AddAttributeValue(AttributeType.Health, -(hit - absorbed));
+        GameEvents.Tell(new GameEvent(GameEventKinds.HealthLoss, "hit", -(hit - absorbed), character.Transform.Position, "You were hit"));
         character.WearArmor();
         StopSleep();
         TheCamera.Get()?.Shake(ShakeIntensity, ShakeDuration);

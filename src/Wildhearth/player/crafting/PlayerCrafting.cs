@@ -88,5 +88,6 @@ internal sealed class PlayerCrafting
             pdata.AddItem(item.id, item.craft_quantity, item.durability);
         else
             Item.Create(item, character.Transform.Position, item.craft_quantity, item.durability);
+        GameEvents.Tell(new GameEvent(GameEventKinds.Craft, item.id, item.craft_quantity, character.Transform.Position, item.title));
     }
 }

@@ -47,11 +47,12 @@ internal sealed class PlayerItems
         pdata.RemoveItemAt(slot, 1);
         if (item.container_data is { } container)
             pdata.AddItem(container.id, 1, container.durability);
-        var survival = character.Survival;
-        survival.AddAttributeValue(AttributeType.Health, item.eat_hp);
-        survival.AddAttributeValue(AttributeType.Hunger, item.eat_hunger);
-        survival.AddAttributeValue(AttributeType.Thirst, item.eat_thirst);
-        survival.AddAttributeValue(AttributeType.Happiness, item.eat_happiness);
+        bool drink = item.eat_thirst > 0f && item.eat_hunger <= 0f;
+        GameEvents.Tell(new GameEvent(drink ? GameEventKinds.Drink : GameEventKinds.Eat, item.id, 1f, Feet, item.title));
+        AttributeChange.Apply(character, AttributeType.Health, item.eat_hp);
+        AttributeChange.Apply(character, AttributeType.Hunger, item.eat_hunger);
+        AttributeChange.Apply(character, AttributeType.Thirst, item.eat_thirst);
+        AttributeChange.Apply(character, AttributeType.Happiness, item.eat_happiness);
         foreach (var bonus in item.eat_bonus)
             pdata.AddTimedBonus(bonus.type, bonus.value, item.eat_bonus_duration);
         character.TellEatItem(item);

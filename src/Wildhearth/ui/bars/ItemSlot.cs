@@ -51,7 +51,7 @@ public class ItemSlot : Component, IItemSlot
     /// <summary>Tint over spoiling food; optional.</summary>
     public UIImage? filter;
 
-    /// <summary>The number in the slot: a stack's quantity, a weapon's damage or a worn item's armour.</summary>
+    /// <summary>The number in the slot: a stack's quantity, shown above one.</summary>
     public UIText? value;
 
     /// <summary>Durability left as a percentage; optional.</summary>
@@ -85,6 +85,7 @@ public class ItemSlot : Component, IItemSlot
     private int quantity;
     private float durability;
     private bool is_holding;
+    private bool is_pointer_over;
     private float holding_timer;
     private float double_timer;
 
@@ -187,6 +188,9 @@ public class ItemSlot : Component, IItemSlot
 
     public void Hide() => Owner.SetActive(false);
 
+    /// <summary>The pointer is over the slot (its tooltip shows).</summary>
+    public bool IsPointerOver() => is_pointer_over && Owner.ActiveInHierarchy;
+
     public CraftData? GetCraftable() => item;
 
     public ItemData? GetItem() => item?.GetItem();
@@ -236,7 +240,13 @@ public class ItemSlot : Component, IItemSlot
         evt_trigger = GetComponent<Widget>() ?? AddClearTarget();
         evt_trigger.onPointerDown += OnPress;
         evt_trigger.onPointerUp += _ => is_holding = false;
-        evt_trigger.onPointerExit += _ => is_holding = false;
+        evt_trigger.onPointerExit += _ =>
+        {
+            is_holding = false;
+            is_pointer_over = false;
+        };
+        evt_trigger.onPointerEnter += _ => is_pointer_over = true;
+        GameWorld.Of(Host).Registry<ItemSlot>().Add(this);
         // Nothing is shown before the bar's first refresh: an icon without a picture would draw a plain square.
         ShowEmpty();
     }
@@ -259,6 +269,10 @@ public class ItemSlot : Component, IItemSlot
             onPressKey?.Invoke(item);
         gain.Update(dt);
     }
+
+    protected override void OnDeactivated() => is_pointer_over = false;
+
+    protected override void OnDestroyed() => GameWorld.Of(Host).Registry<ItemSlot>().Remove(this);
 
     private void OnPress(UIPointerEvent e)
     {
@@ -318,12 +332,8 @@ public class ItemSlot : Component, IItemSlot
     {
         if (value == null)
             return;
-        if (data is ItemData { weapon: true } weapon)
-            Write(value, weapon.damage.ToString(), DamageColor, true);
-        else if (data is ItemData worn && worn.equip_slot != EquipSlot.None)
-            Write(value, worn.armor.ToString(), ArmorColor, true);
-        else
-            Write(value, count.ToString(), QuantityColor, count > 1);
+        // A weapon's damage and a worn item's armour are in the slot's tooltip: this corner is the stack's.
+        Write(value, count.ToString(), QuantityColor, count > 1);
     }
 
     /// <summary>The percentage and its bar for what wears out, and the tint over food going bad.</summary>

@@ -24,15 +24,12 @@ public class ActionDrinkPond : SAction
 
     private void Drink(PlayerCharacter character)
     {
-        var pdata = PlayerData.Get();
-        Gain(pdata, character, AttributeType.Health, drink_hp);
-        Gain(pdata, character, AttributeType.Hunger, drink_hunger);
-        Gain(pdata, character, AttributeType.Thirst, drink_thirst);
-        Gain(pdata, character, AttributeType.Happiness, drink_happiness);
+        GameEvents.Tell(new GameEvent(GameEventKinds.Drink, id, 1f, character.Transform.Position, title));
+        AttributeChange.Apply(character, AttributeType.Health, drink_hp);
+        AttributeChange.Apply(character, AttributeType.Hunger, drink_hunger);
+        AttributeChange.Apply(character, AttributeType.Thirst, drink_thirst);
+        AttributeChange.Apply(character, AttributeType.Happiness, drink_happiness);
     }
-
-    private static void Gain(PlayerData pdata, PlayerCharacter character, AttributeType type, float value) =>
-        pdata.AddAttributeValue(type, value, character.GetAttributeMax(type));
 
     /// <summary>
     /// The name of the take animation: the player's animation component's take_anim is read here;

@@ -148,6 +148,7 @@ public class Destructible : WorldBehaviour
         pdata.RemoveObject(GetUID());
         pdata.RemoveUniqueID(GetHpUID());
         onDeath?.Invoke();
+        GameEvents.Tell(new GameEvent(GameEventKinds.Fell, required_item?.group_id ?? "", 1f, Transform.Position, select?.title ?? ""));
         if (IsSeen())
         {
             death_fx?.Instantiate(Host, Transform.Position, Quaternion.Identity);

@@ -96,6 +96,7 @@ public class Item : WorldBehaviour, IRegistryMember
         var host = Host;
         var pos = Transform.Position;
         int slot = pdata.AddItem(data.id, quantity, durability);
+        GameEvents.Tell(new GameEvent(GameEventKinds.Take, data.id, quantity, pos, data.title));
         DestroyItem();
         IWorldScreens.Get()?.ShowTakeFX(pos, data, slot);
         TheAudio.Get()?.PlaySFX(TakeChannel, take_audio, TakeVolume, true);

@@ -37,6 +37,12 @@ public class ItemProvider : WorldBehaviour
     /// <summary>Visual models: model i is shown exactly while the stock is above i.</summary>
     public List<SceneObject> item_models = new();
 
+    /// <summary>Stock of a provider the save record holds nothing for (a new game); kept within 0 and <see cref="item_max"/>.</summary>
+    public int item_start = 1;
+
+    /// <summary>Shown when the player uses the provider while it holds nothing.</summary>
+    public string empty_message = "Nothing left here: it grows back in a few hours.";
+
     private UniqueID? unique_id;
     private Selectable? selectable;
     private int nb_item = 1;
@@ -59,12 +65,16 @@ public class ItemProvider : WorldBehaviour
 
     /// <summary>
     /// Using the object takes an item when it holds one: the player plays the take animation facing
-    /// it for <see cref="TakeDuration"/>, then gets one item from here. An empty provider does nothing.
+    /// it for <see cref="TakeDuration"/>, then gets one item from here. An empty provider plays no
+    /// take and gives nothing, but says so.
     /// </summary>
     public void OnUse(PlayerCharacter character)
     {
         if (nb_item < 1)
+        {
+            GameEvents.Tell(new GameEvent(GameEventKinds.Empty, item?.id ?? "", 0f, Transform.Position, empty_message));
             return;
+        }
         character.TriggerAction(TakeAnim(), Transform.Position, TakeDuration, () => GiveOne(character));
     }
 
@@ -78,6 +88,7 @@ public class ItemProvider : WorldBehaviour
     {
         var pdata = PlayerData.Get();
         string key = GetAmountUID();
+        nb_item = Math.Clamp(item_start, 0, Math.Max(item_max, 0));
         if (pdata.HasUniqueID(key))
             nb_item = pdata.GetUniqueID(key);
         if (take_by_default && selectable != null)
@@ -116,6 +127,8 @@ public class ItemProvider : WorldBehaviour
             return;
         RemoveItem();
         character.GainItem(item, 1, Transform.Position);
+        if (item != null)
+            GameEvents.Tell(new GameEvent(GameEventKinds.Take, item.id, 1f, Transform.Position, item.title));
         TheAudio.Get()?.PlaySFX(TakeChannel, take_sound, TakeVolume, true);
     }
 

@@ -38,6 +38,9 @@ public class Selectable : Component, IHasGroups, IRegistryMember
     /// <summary>Never switched off by the distance optimisation.</summary>
     public bool dont_optimize;
 
+    /// <summary>The name shown over the object while it is hovered; an item lying in the world shows its item's title instead.</summary>
+    public string title = "";
+
     /// <summary>Name of the object the merge indicators are placed under.</summary>
     public const string FxParentName = "FX";
 

@@ -59,5 +59,20 @@ internal sealed class LightingScene : IDisposable
             Host.Step(0.02f);
     }
 
+    /// <summary>
+    /// The shipped colours with the light of the settings alone: the keys' intensities and the moon
+    /// shadows dropped, so the intensities switch at dawn and dusk. Call before the first frame.
+    /// </summary>
+    public LightingScene WithSettingsIntensities()
+    {
+        foreach (var key in Render.light_keys)
+        {
+            key.sun_intensity = -1f;
+            key.ambient_intensity = -1f;
+        }
+        Render.night_shadow_strength = 0f;
+        return this;
+    }
+
     public void Dispose() => running.Dispose();
 }

@@ -16,7 +16,7 @@ public sealed class TheRenderTests
     [InlineData(23.9f, true)]
     public void The_first_frame_sets_the_day_or_night_values_of_the_settings_at_once(float hour, bool night)
     {
-        using var scene = new LightingScene(hour);
+        using var scene = new LightingScene(hour).WithSettingsIntensities();
         scene.Settings.day_light_dir_intensity = 0.9f;
         scene.Settings.day_light_ambient_intensity = 0.8f;
         scene.Settings.night_light_dir_intensity = 0.1f;
@@ -35,7 +35,7 @@ public sealed class TheRenderTests
     public void At_dawn_and_dusk_the_light_fades_at_a_fifth_of_a_unit_per_second_even_while_paused(
         float before, float after, float sunBefore, float sunAfter2s, float sunAfter4s, float ambientAfter2s, float ambientAfter4s)
     {
-        using var scene = new LightingScene(before);
+        using var scene = new LightingScene(before).WithSettingsIntensities();
         scene.Host.Step(0.02f);
         Assert.Equal(sunBefore, scene.Sun.intensity, 4);
 
@@ -53,7 +53,7 @@ public sealed class TheRenderTests
     [Fact]
     public void Shadows_fade_out_at_dusk_over_five_seconds()
     {
-        using var scene = new LightingScene(17.99f);
+        using var scene = new LightingScene(17.99f).WithSettingsIntensities();
         scene.Host.Step(0.02f);
 
         scene.Hour = 18f;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wildhearth.Runtime;
 
 namespace Wildhearth.Tests.player.attributes;
@@ -61,6 +62,33 @@ public sealed class ShippedSurvivalTests : IDisposable
         for (int i = 0; i < 3; i++)
             host.Step(0.1f);
         Assert.True(gameOver.IsVisible());
+    }
+
+    [Fact]
+    public void A_player_who_dies_falls_the_bars_keep_what_killed_it_and_the_reason_was_on_screen()
+    {
+        var player = PlayerCharacter.Get()!;
+        var pdata = PlayerData.Get();
+        pdata.SetAttributeValue(AttributeType.Thirst, 0f);
+        pdata.SetAttributeValue(AttributeType.Health, 1f);
+        var warning = Widget<UIText>("Gameplay/Feedback/Warning/Text");
+        var spine = player.Owner.GetComponentsInChildren<AvatarMotion>().Single().spine!;
+        string reasonShown = "";
+
+        for (int i = 0; i < 400 && !player.IsDead(); i++)
+        {
+            host.Step(0.05f);
+            if (warning.text.Length > 0)
+                reasonShown = warning.text;
+        }
+        Assert.True(player.IsDead());
+        Assert.Equal("Parched: you are losing health", reasonShown);
+
+        for (int i = 0; i < 40; i++)
+            host.Step(0.05f);
+        Assert.True(Vector3.Transform(Vector3.UnitY, spine.Rotation).Y < 0.5f, "the body still stands");
+        Assert.Equal("0", Widget<UIText>("Gameplay/Attributes/Thirst/Value").text);
+        Assert.Equal("0", Widget<UIText>("Gameplay/Attributes/Health/Value").text);
     }
 
     private T Widget<T>(string path) where T : class =>

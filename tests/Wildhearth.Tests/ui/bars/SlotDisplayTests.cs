@@ -35,9 +35,9 @@ public sealed class SlotDisplayTests : IDisposable
     [Theory]
     [InlineData("stone", 1, "1", false)]
     [InlineData("stone", 7, "7", true)]
-    [InlineData("axe", 1, "8", true)]
-    [InlineData("hat", 1, "2", true)]
-    public void The_number_is_a_stacks_quantity_above_one_a_weapons_damage_or_a_worn_items_armour(string id, int quantity, string shown, bool enabled)
+    [InlineData("axe", 1, "1", false)]
+    [InlineData("hat", 1, "1", false)]
+    public void The_number_is_a_stacks_quantity_above_one_also_for_weapons_and_worn_items(string id, int quantity, string shown, bool enabled)
     {
         bars.Put($"0:{id}*{quantity}");
         var value = bars.Slot("I0").value!;

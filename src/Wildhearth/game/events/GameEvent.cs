@@ -1,0 +1,10 @@
+using System.Numerics;
+
+namespace Wildhearth;
+
+/// <summary>
+/// One thing that happened to the player: its kind (one of <see cref="GameEventKinds"/>, the names
+/// the hints' content listens for), the item or attribute it concerns, how much, where, and a text
+/// to show when it has one.
+/// </summary>
+public sealed record GameEvent(string Kind, string Subject = "", float Amount = 0f, Vector3 Position = default, string Text = "");

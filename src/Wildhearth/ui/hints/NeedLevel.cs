@@ -1,0 +1,9 @@
+namespace Wildhearth;
+
+/// <summary>How pressing a survival need is.</summary>
+public enum NeedLevel
+{
+    Fine,
+    Low,
+    Critical,
+}
