@@ -112,6 +112,8 @@ public sealed class NavMeshTool : IHostSystem
         buildingInSteps = true;
         try
         {
+            // Gathering the shapes is a frame of its own; the first band of rows waits for the next.
+            yield return 0f;
             while (!steps.IsDone)
             {
                 steps.Step(rowsPerStep);
