@@ -33,5 +33,9 @@ internal static class EffectCatalog
         ("water.wav", FarmEffects.Water),
         ("harvest.wav", FarmEffects.Harvest),
         ("reel.wav", FarmEffects.Reel),
+        ("boar_grunt.wav", CreatureEffects.BoarGrunt),
+        ("wolf_snarl.wav", CreatureEffects.WolfSnarl),
+        ("dog_bark.wav", CreatureEffects.DogBark),
+        ("bird_flutter.wav", CreatureEffects.BirdFlutter),
     ];
 }

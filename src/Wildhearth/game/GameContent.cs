@@ -25,10 +25,10 @@ public static class GameContent
     public const string GameFolder = "Game";
 
     /// <summary>
-    /// The saved kinds in re-creation order: dropped items first, then constructions, then plants
-    /// (characters follow as they join the game). The kinds hold no state of their own.
+    /// The saved kinds in re-creation order: dropped items first, then constructions, then plants,
+    /// then kept characters. The kinds hold no state of their own.
     /// </summary>
-    public static IReadOnlyList<ISavedKind> SavedKinds { get; } = [new DroppedItems(), new BuiltConstructions(), new SowedPlants()];
+    public static IReadOnlyList<ISavedKind> SavedKinds { get; } = [new DroppedItems(), new BuiltConstructions(), new SowedPlants(), new TrainedCharacters()];
 
     public static ContentStore CreateStore(string contentRoot)
     {

@@ -18,6 +18,7 @@ internal static class GameContentRules
         store.AddRule(TemplateCarries<ItemData>(nameof(ItemData.equipped_prefab), d => d.equipped_prefab, typeof(EquipItem)));
         store.AddRule(TemplateCarries<PlantData>(nameof(PlantData.growth_stage_prefabs), d => d.growth_stage_prefabs, typeof(Plant)));
         store.AddRule(TemplateCarries<PlantData>(nameof(PlantData.plant_prefab), d => d.plant_prefab, typeof(Plant)));
+        store.AddRule(TemplateCarries<CharacterData>(nameof(CharacterData.character_prefab), d => d.character_prefab, typeof(Character)));
     }
 
     /// <summary>The rule that makes a startable game: there is a scene list with a scene to start in.</summary>

@@ -401,6 +401,9 @@ public class PlayerCharacter : WorldBehaviour, IPlayerAvatar
     public float GetTargetInteractRange(Selectable target) => target.use_range;
 
     /// <summary>Takes the world item after the 0.4 s take, unless busy or it cannot be taken.</summary>
+    /// <summary>Makes the creature in front of the avatar, paying for it when asked; none when it cannot be paid for or made.</summary>
+    public Character? CraftCharacter(CharacterData character, bool pay_craft_cost) => CharacterCrafting.Craft(this, character, pay_craft_cost);
+
     public void TakeItem(Item item) => Actions.TakeItem(item);
 
     /// <summary>Casts at the provider; about three seconds later, unless the avatar moved, <paramref name="quantity"/> of its item is caught.</summary>

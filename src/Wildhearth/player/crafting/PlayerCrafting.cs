@@ -69,6 +69,8 @@ internal sealed class PlayerCrafting
             CraftItem(item, true);
         else if (data is ConstructionData construction)
             character.CraftConstructionBuildMode(construction, true, null);
+        else if (data is CharacterData creature)
+            character.CraftCharacter(creature, true);
         TheAudio.Get()?.PlaySFX(CraftChannel, data.craft_sound, CraftVolume, true);
     }
 

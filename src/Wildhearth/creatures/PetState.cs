@@ -1,0 +1,13 @@
+namespace Wildhearth;
+
+/// <summary>What a pet is doing; the values are the stored ones.</summary>
+public enum PetState
+{
+    Idle = 0,
+    Follow = 2,
+    Attack = 5,
+    Dig = 8,
+    Pet = 10,
+    MoveTo = 15,
+    Dead = 20,
+}

@@ -1,0 +1,32 @@
+using Wildhearth.Runtime;
+using static Wildhearth.Steering;
+
+namespace Wildhearth.Tests.creatures;
+
+/// <summary>The shipped walk with the dog: the player meets it at the homestead and it follows through the exit into the Forest.</summary>
+public sealed class DogToForestReplayTests
+{
+    [Fact]
+    public void The_dog_met_at_the_homestead_follows_the_player_into_the_forest_and_stays_at_its_side()
+    {
+        var root = ShippedContent.Store.Root;
+        Assert.True(ReplayScript.TryLoad(Path.Combine(root, "replays", "dog_to_forest.replay"), out var script, out var problems), string.Join("\n", problems));
+        var replay = new ReplayInputBackend(script);
+        using var game = GameTestHost.Shipped(replay, seed: 5);
+        var host = game.Host;
+        host.LoadScene("Homestead");
+
+        for (int frame = 0; frame < 3000 && !replay.IsFinished; frame++)
+            host.Step(1f / 30f);
+
+        Assert.True(replay.IsFinished, $"the replay stopped at {replay.Time:0.0} s");
+        Assert.Equal("Forest", host.ActiveSceneName);
+        var dog = Character.GetByUID("hs_dog");
+        Assert.NotNull(dog);
+        var player = PlayerCharacter.Get()!;
+        Assert.True(FlatDistance(dog.Transform.Position, player.Transform.Position) < 5f, $"the dog is at {dog.Transform.Position}, the player at {player.Transform.Position}");
+        Assert.Equal(PetState.Follow, dog.GetComponent<Pet>()!.state);
+        Assert.Equal("Forest", PlayerData.Get().GetCharacter("hs_dog")!.scene);
+        Assert.Contains(Character.GetAll(), c => c.GetComponent<Animal>() != null);
+    }
+}
