@@ -18,6 +18,9 @@ public class CraftBar : Component, ISelectionOwner
     /// <summary>The recipe column.</summary>
     public CraftSubBar? sub_bar;
 
+    /// <summary>Closes the menu; the compact layout shows it, where the craft button gives way; optional.</summary>
+    public UIButton? close_button;
+
     /// <summary>Whether the bar is open.</summary>
     [RuntimeState]
     public bool is_visible;
@@ -27,6 +30,7 @@ public class CraftBar : Component, ISelectionOwner
     public int selected_slot = -1;
 
     private Animator? animator;
+    private NarrowPlacement? placement;
     private float timer;
     private PlayerControlsMouse? mouse;
 
@@ -59,6 +63,9 @@ public class CraftBar : Component, ISelectionOwner
     }
 
     public bool IsVisible() => is_visible;
+
+    /// <summary>Whether the menu has its compact layout (a small window), where it covers the top of the window.</summary>
+    public bool IsCompact() => placement?.IsNarrow ?? false;
 
     /// <summary>A press on a category: the open one closes its column, another opens its own.</summary>
     public void OnClickSlot(int slot, GroupData? category)
@@ -107,6 +114,7 @@ public class CraftBar : Component, ISelectionOwner
         world.SetSingle(this);
         SelectionOwners.Of(Host).Register(this);
         animator = GetComponent<Animator>();
+        placement = GetComponent<NarrowPlacement>();
         for (int i = 0; i < slots.Count; i++)
         {
             int index = i;
@@ -115,6 +123,8 @@ public class CraftBar : Component, ISelectionOwner
             slots[i].onClickRight += group => OnClickSlotRight(index, group);
         }
         animator?.SetBool(UISlide.VisibleParameter, is_visible);
+        if (close_button != null)
+            close_button.onClick += () => SetVisible(false);
     }
 
     /// <summary>A secondary click in the world closes the whole choice; a primary one is handled by the pointer controls.</summary>

@@ -62,7 +62,9 @@ public class CraftInfoPanel : UIPanel
             return;
         if (slot != null)
         {
-            slot.SetSlot(data, data.craft_quantity, FreshDurability(data), true);
+            // The compact panel sits at the top of the window, with no room for the name's pill above
+            // the result; its title names the recipe anyway.
+            slot.SetSlot(data, data.craft_quantity, FreshDurability(data), !(GetComponent<NarrowPlacement>()?.IsNarrow ?? false));
             slot.ShowCount(data.craft_quantity);
             slot.AnimateGain();
         }

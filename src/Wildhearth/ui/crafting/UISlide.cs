@@ -27,6 +27,19 @@ public class UISlide : Component
     private Vector2 shown_offset;
     private float shown;
 
+    /// <summary>Where the bar rests while shown: its authored offset unless a placement moves it.</summary>
+    public Vector2 ShownOffset
+    {
+        get => shown_offset;
+        set
+        {
+            if (shown_offset == value)
+                return;
+            shown_offset = value;
+            Apply();
+        }
+    }
+
     /// <summary>Ends the slide at once where the animator says.</summary>
     public void Snap()
     {

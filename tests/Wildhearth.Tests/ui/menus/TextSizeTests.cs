@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildhearth.Runtime;
+using Wildhearth.Tests.scenes;
 
 namespace Wildhearth.Tests.ui.menus;
 
@@ -30,6 +31,34 @@ public sealed class TextSizeTests
         Assert.Contains(AllTexts(game), t => t.IsActiveAndEnabled && t.font_size == MenuStyle.SmallText);
         var small = AllTexts(game).Where(t => t.IsActiveAndEnabled && t.text.Length > 0 && t.FontSizePixels < SmallestText - 0.01f)
             .Select(t => $"{t.Owner.Name} \"{t.text}\" {t.FontSizePixels:0.0} px").ToList();
+
+        Assert.True(small.Count == 0, string.Join("\n", small));
+    }
+
+    [Theory]
+    [InlineData(640, 360)]
+    [InlineData(800, 450)]
+    [InlineData(1280, 720)]
+    public void Every_text_of_the_open_crafting_menu_is_at_least_14_px(int width, int height)
+    {
+        using var game = new Homestead(touch: false);
+        game.Host.GetSystem<InputState>()!.ScreenSize = new Vector2(width, height);
+        game.Run(0.2f);
+        game.Input.TapKey(KeyCode.C);
+        game.Run(0.5f);
+        game.Click("Gameplay/CraftMenu/Bar/Tools");
+        game.Run(0.5f);
+        game.Click(CraftSubBar.Get()!.slots[0].GetRect());
+        game.Run(0.5f);
+        // The pointer over the first ingredient shows where it comes from.
+        game.Input.MovePointer(game.Widget<RectLayout>("Gameplay/CraftMenu/Info/Cost 1").ScreenRect.Center);
+        game.Run(0.3f);
+        game.Host.GetSystem<UIEventSystem>()!.UpdateLayout();
+
+        var texts = AllTexts(game.Harness).Where(t => t.IsActiveAndEnabled && t.text.Length > 0 && t.Rect.GroupAlpha > 0f).ToList();
+        Assert.Contains(texts, t => t.Owner.Name == "Text" && t.Owner.Transform.Parent?.Owner.Name == "Hint");
+        Assert.Contains(texts, t => t.text == "Craft");
+        var small = texts.Where(t => t.FontSizePixels < SmallestText - 0.01f).Select(t => $"{t.Owner.Name} \"{t.text}\" {t.FontSizePixels:0.0} px").ToList();
 
         Assert.True(small.Count == 0, string.Join("\n", small));
     }
