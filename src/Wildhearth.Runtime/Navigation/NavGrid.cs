@@ -72,6 +72,15 @@ public sealed class NavGrid
         return grid;
     }
 
+    /// <summary>The grid's cells in rows of equal depth; <see cref="NavGridBuild"/> rebuilds them a band of rows at a time.</summary>
+    internal int Rows => layout.Depth;
+
+    /// <summary>The node arrays, so a grid built in steps can be compared with one built at once.</summary>
+    internal NavNodeStore Nodes => store;
+
+    /// <summary>Rebuilds rows <paramref name="firstRow"/> to <paramref name="lastRow"/>; the rows beside them are brought in step.</summary>
+    internal void RebuildRows(int firstRow, int lastRow) => Rebuild(new NavCellRect(0, firstRow, layout.Width - 1, lastRow).Intersect(layout.All));
+
     /// <summary>Adds a shape and rebuilds the cells it reaches; the id removes it again.</summary>
     public NavShapeId AddShape(NavObstacle shape)
     {
@@ -130,7 +139,7 @@ public sealed class NavGrid
     public bool IsWalkable(Vector3 point, int areaMask = NavArea.AllAreas) =>
         IsFinite(point) && locator.NodeAt(point, areaMask) >= 0;
 
-    private NavShapeId Register(NavObstacle shape)
+    internal NavShapeId Register(NavObstacle shape)
     {
         ArgumentNullException.ThrowIfNull(shape);
         shape.GetFootprint(out var min, out var max);

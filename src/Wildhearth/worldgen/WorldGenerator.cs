@@ -24,6 +24,9 @@ public class WorldGenerator : Component
     /// <summary>Zones whose floors are built, or whose objects are scattered, per frame.</summary>
     public const int ZonesPerStep = 8;
 
+    /// <summary>Rows of navigation cells built a step: about 12 ms on the shipped map (808 rows).</summary>
+    public const int NavRowsPerStep = 32;
+
     public WorldGeneratorMode mode = WorldGeneratorMode.Editor;
 
     /// <summary>Seed of the current world.</summary>
@@ -171,7 +174,12 @@ public class WorldGenerator : Component
         }
         Progress = 0.85f;
         yield return null;
-        GenerateNavmesh();
+        var navigation = NavMeshTool.Of(Host).BuildInSteps(NavSettings(), NavRowsPerStep);
+        while (navigation.MoveNext())
+        {
+            Progress = 0.85f + 0.15f * navigation.Current;
+            yield return null;
+        }
         SaveWorld();
         Progress = 1f;
         building = false;
@@ -198,10 +206,12 @@ public class WorldGenerator : Component
     }
 
     /// <summary>The navigation grid over the whole map, from the floors, walls and objects.</summary>
-    public void GenerateNavmesh()
+    public void GenerateNavmesh() => NavMeshTool.Of(Host).Build(NavSettings());
+
+    private NavGridSettings NavSettings()
     {
         var margin = new Vector2(map_size + NavMeshTool.BoundsMargin);
-        NavMeshTool.Of(Host).Build(new NavGridSettings { cell_size = nav_cell_size, bounds_min = -margin, bounds_max = margin });
+        return new NavGridSettings { cell_size = nav_cell_size, bounds_min = -margin, bounds_max = margin };
     }
 
     /// <summary>Keeps the seed in the save record, so the next start rebuilds this world.</summary>

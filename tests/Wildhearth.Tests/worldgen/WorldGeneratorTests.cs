@@ -71,6 +71,40 @@ public sealed class WorldGeneratorTests
     }
 
     [Fact]
+    public void The_loading_bar_moves_through_the_navigation_step_and_its_grid_is_the_grid_built_at_once()
+    {
+        using var game = GameTestHost.Start(ShippedContent.Store);
+        var host = game.Host;
+        host.Services.Set(new NewWorldSeed(31));
+        host.LoadScene("Wilds");
+        var navigationFrames = new List<float>();
+        for (int frame = 0; frame < 3000 && (WorldGenerator.Get() is not { } g || g.IsBuilding || g.Progress < 1f); frame++)
+        {
+            host.Step(Wilds.Frame);
+            if (WorldGenerator.Get() is { IsBuilding: true, Progress: >= 0.85f } building)
+                navigationFrames.Add(building.Progress);
+        }
+        var generator = WorldGenerator.Get()!;
+        Assert.False(generator.IsBuilding);
+        Assert.True(navigationFrames.Distinct().Count() > 10, $"the bar stood still in the navigation step: {string.Join(", ", navigationFrames)}");
+        Assert.Equal(navigationFrames.OrderBy(p => p), navigationFrames);
+
+        var tool = NavMeshTool.Of(host);
+        var stepped = tool.GetGrid()!;
+        var margin = new Vector2(generator.map_size + NavMeshTool.BoundsMargin);
+        var once = NavGrid.Build(new NavGridSettings { cell_size = generator.nav_cell_size, bounds_min = -margin, bounds_max = margin },
+            PhysicsWorld.Of(host).CollectNavObstacles());
+        for (float x = -generator.map_size; x <= generator.map_size; x += 1.75f)
+            for (float z = -generator.map_size; z <= generator.map_size; z += 1.75f)
+            {
+                var p = new Vector3(x, 1f, z);
+                bool a = once.SamplePosition(p, 4f, out var hitOnce);
+                bool b = stepped.SamplePosition(p, 4f, out var hitStepped);
+                Assert.True(a == b && hitOnce == hitStepped, $"the grids differ near {p}: {a} {hitOnce} against {b} {hitStepped}");
+            }
+    }
+
+    [Fact]
     public void A_saved_seed_rebuilds_the_same_world_after_the_game_is_started_again()
     {
         var root = Directory.CreateTempSubdirectory("wildhearth-wilds-").FullName;

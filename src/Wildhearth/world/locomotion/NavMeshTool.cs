@@ -26,6 +26,7 @@ public sealed class NavMeshTool : IHostSystem
     private readonly List<Collider> changed = new();
     private readonly HashSet<Collider> changedSet = new();
     private NavGrid? grid;
+    private bool buildingInSteps;
 
     private NavMeshTool(SceneHost host)
     {
@@ -82,6 +83,52 @@ public sealed class NavMeshTool : IHostSystem
         return built;
     }
 
+    /// <summary>
+    /// The same build as <see cref="Build"/> spread over frames, <paramref name="rowsPerStep"/> rows of
+    /// cells a step, each step yielding the share built. The scene has no grid meanwhile; colliders
+    /// that change during the build are brought in step with the first request after it.
+    /// </summary>
+    public IEnumerator<float> BuildInSteps(NavGridSettings settings, int rowsPerStep)
+    {
+        var sources = new List<Collider>();
+        var ids = new List<NavShapeId>();
+        ForgetShapes();
+        grid = null;
+        NavGridBuild? steps = null;
+        try
+        {
+            steps = new NavGridBuild(settings, physics.CollectNavObstacles(sources: sources), ids);
+        }
+        catch (ArgumentException e)
+        {
+            Log.Error($"The navigation grid could not be built, so no paths are found: {e.Message}");
+        }
+        if (steps == null)
+        {
+            grid = new NavGrid(new NavGridSettings());
+            yield return 1f;
+            yield break;
+        }
+        buildingInSteps = true;
+        try
+        {
+            // Gathering the shapes is a frame of its own; the first band of rows waits for the next.
+            yield return 0f;
+            while (!steps.IsDone)
+            {
+                steps.Step(rowsPerStep);
+                yield return steps.Progress;
+            }
+        }
+        finally
+        {
+            buildingInSteps = false;
+        }
+        for (int i = 0; i < ids.Count; i++)
+            shapes[sources[i]] = ids[i];
+        grid = steps.Grid;
+    }
+
     /// <summary>The host's grid, built first when the scene has none yet.</summary>
     public NavGrid GetOrBuild() => GetGrid() ?? Build();
 
@@ -122,7 +169,7 @@ public sealed class NavMeshTool : IHostSystem
     // Changes wait for the next request, so a burst of them (a scene unloading, a village built) costs nothing until a path is wanted.
     private void OnStaticColliderChanged(Collider collider, StaticColliderChange change)
     {
-        if (grid != null && changedSet.Add(collider))
+        if ((grid != null || buildingInSteps) && changedSet.Add(collider))
             changed.Add(collider);
     }
 

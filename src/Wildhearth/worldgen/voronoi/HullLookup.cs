@@ -12,22 +12,23 @@ internal sealed class HullLookup
     /// <summary>Marks a ring entry whose corner has left the hull.</summary>
     public const int Removed = -1;
 
-    private readonly List<Vertex> sorted;
+    private readonly Vector2[] ring;
     private readonly int[] buckets;
     private readonly Vector2 middle;
 
-    public HullLookup(List<Vertex> sorted, int count)
+    /// <summary>A lookup over the corners <paramref name="ring"/> gives the positions of, in the order they were sorted outward.</summary>
+    public HullLookup(Vector2[] ring)
     {
-        this.sorted = sorted;
-        buckets = new int[Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(count)))];
+        this.ring = ring;
+        buckets = new int[Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(ring.Length)))];
         Array.Fill(buckets, Removed);
         // The sites were sorted outward from this point: the nearest one stands beside it.
-        middle = sorted[0].GetPos2D_XZ();
-        if (sorted.Count > 2)
-            middle = (sorted[0].GetPos2D_XZ() + sorted[1].GetPos2D_XZ() + sorted[2].GetPos2D_XZ()) / 3f;
+        middle = ring[0];
+        if (ring.Length > 2)
+            middle = (ring[0] + ring[1] + ring[2]) / 3f;
     }
 
-    public void Put(int corner) => buckets[Bucket(sorted[corner].GetPos2D_XZ())] = corner;
+    public void Put(int corner) => buckets[Bucket(ring[corner])] = corner;
 
     /// <summary>A corner still on the hull, from the bucket of <paramref name="q"/>'s direction or the next filled one.</summary>
     public int Near(Vector2 q, int[] next)

@@ -10,7 +10,7 @@ public sealed class Triangle
     /// <summary>The half-edge pointing to <see cref="v1"/> when built; after a flip, any one of its three.</summary>
     public HalfEdge? halfEdge;
 
-    /// <summary>Where the triangle stands in the triangulation's list, so its circumcentre is found without a search.</summary>
+    /// <summary>Where the triangle stands in the triangulation's list.</summary>
     internal int order;
 
     public Triangle(Vertex v1, Vertex v2, Vertex v3)

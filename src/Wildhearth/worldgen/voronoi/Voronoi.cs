@@ -55,24 +55,33 @@ public static class Voronoi
     /// <summary>The unclipped cells: for every inner triangle side, one edge between the two circumcentres for each of its two sites, cells in the order their sites first appear.</summary>
     public static List<VoronoiCell> GenerateVoronoiDiagram(IReadOnlyList<Vector3> sites)
     {
-        var triangles = DelaunayTriangulation.TriangulateByFlippingEdges(sites);
-        var centres = new Vector3[triangles.Count];
-        for (int i = 0; i < triangles.Count; i++)
+        var mesh = DelaunayMesh.Triangulate(sites);
+        var centres = new Vector3[mesh.TriangleCount];
+        for (int t = 0; t < centres.Length; t++)
         {
-            triangles[i].order = i;
-            centres[i] = CircleCentre(triangles[i].halfEdge!);
+            int h1 = mesh.First[t];
+            int h2 = mesh.Next[h1];
+            int h3 = mesh.Next[h2];
+            var c = VoronoiMath.CalculateCircleCenter(mesh.Point(mesh.Corner[h1]), mesh.Point(mesh.Corner[h2]), mesh.Point(mesh.Corner[h3]));
+            centres[t] = new Vector3(c.X, 0f, c.Y);
         }
         var cells = new List<VoronoiCell>();
         var cellOfSite = new VoronoiCell?[sites.Count];
-        foreach (var t in triangles)
+        // Each cell's edge list is made at its final size, so none grows in steps.
+        var edgeCount = new int[sites.Count];
+        for (int e = 0; e < mesh.Corner.Length; e++)
         {
-            var h1 = t.halfEdge!;
-            var h2 = h1.nextEdge;
-            var h3 = h2.nextEdge;
-            var vertex = centres[t.order];
-            TryAddVoronoiEdgeFromTriangleEdge(h1, vertex, centres, cells, cellOfSite);
-            TryAddVoronoiEdgeFromTriangleEdge(h2, vertex, centres, cells, cellOfSite);
-            TryAddVoronoiEdgeFromTriangleEdge(h3, vertex, centres, cells, cellOfSite);
+            if (mesh.Opposite[e] >= 0)
+                edgeCount[mesh.Corner[mesh.Prev[e]]]++;
+        }
+        for (int t = 0; t < centres.Length; t++)
+        {
+            int h = mesh.First[t];
+            for (int k = 0; k < 3; k++)
+            {
+                AddCellEdge(mesh, h, centres[t], centres, cells, cellOfSite, edgeCount);
+                h = mesh.Next[h];
+            }
         }
         return cells;
     }
@@ -87,34 +96,30 @@ public static class Voronoi
         var scratchB = new List<Vector3>();
         foreach (var cell in cells)
         {
-            cell.borderCoordinates = IsInside(cell.borderCoordinates, halfWidth)
-                ? Rotated(cell.borderCoordinates, planes.Length)
-                : VoronoiMath.ClipPolygon(cell.borderCoordinates, planes, scratchA, scratchB);
+            if (IsInside(cell.borderCoordinates, halfWidth))
+                Rotate(cell.borderCoordinates, planes.Length, scratchA);
+            else
+                cell.borderCoordinates = VoronoiMath.ClipPolygon(cell.borderCoordinates, planes, scratchA, scratchB);
         }
     }
 
-    private static void TryAddVoronoiEdgeFromTriangleEdge(HalfEdge e, Vector3 vertex, Vector3[] centres, List<VoronoiCell> cells, VoronoiCell?[] cellOfSite)
+    // Every inner side gives the cell of the corner it leaves one edge, between the circumcentres on either side.
+    private static void AddCellEdge(DelaunayMesh mesh, int e, Vector3 vertex, Vector3[] centres, List<VoronoiCell> cells, VoronoiCell?[] cellOfSite, int[] edgeCount)
     {
-        if (e.oppositeEdge is not { } o)
+        int o = mesh.Opposite[e];
+        if (o < 0)
             return;
-        var site = e.prevEdge.v;
-        var edge = new VoronoiEdge(vertex, centres[o.t.order], site.position);
-        var cell = cellOfSite[site.index];
+        int site = mesh.Corner[mesh.Prev[e]];
+        var sitePos = mesh.Position(site);
+        var edge = new VoronoiEdge(vertex, centres[mesh.TriangleOf[o]], sitePos);
+        var cell = cellOfSite[site];
         if (cell == null)
         {
-            cell = new VoronoiCell(site.position);
-            cellOfSite[site.index] = cell;
+            cell = new VoronoiCell(sitePos, edgeCount[site]);
+            cellOfSite[site] = cell;
             cells.Add(cell);
         }
         cell.edges.Add(edge);
-    }
-
-    private static Vector3 CircleCentre(HalfEdge h1)
-    {
-        var h2 = h1.nextEdge;
-        var h3 = h2.nextEdge;
-        var c = VoronoiMath.CalculateCircleCenter(h1.v.GetPos2D_XZ(), h2.v.GetPos2D_XZ(), h3.v.GetPos2D_XZ());
-        return new Vector3(c.X, 0f, c.Y);
     }
 
     private static void ChainCorners(VoronoiCell cell)
@@ -133,7 +138,8 @@ public static class Voronoi
             if (VoronoiMath.IsAPointLeftOfVector(site, mid, VoronoiMath.XZ(e.v1)) < 0f)
                 (e.v1, e.v2) = (e.v2, e.v1);
         }
-        cell.borderCoordinates = new List<Vector3>(edges.Count);
+        cell.borderCoordinates.Clear();
+        cell.borderCoordinates.EnsureCapacity(edges.Count);
         if (edges.Count == 0)
             return;
         cell.borderCoordinates.Add(edges[0].v2);
@@ -162,15 +168,16 @@ public static class Voronoi
     }
 
     // What the clipping gives a polygon that lies wholly inside: each plane keeps every corner but starts one later.
-    private static List<Vector3> Rotated(List<Vector3> corners, int planes)
+    private static void Rotate(List<Vector3> corners, int planes, List<Vector3> scratch)
     {
-        var result = new List<Vector3>(corners.Count);
         if (corners.Count == 0)
-            return result;
+            return;
         int shift = planes % corners.Count;
+        scratch.Clear();
         for (int i = 0; i < corners.Count; i++)
-            result.Add(corners[(i + shift) % corners.Count]);
-        return result;
+            scratch.Add(corners[(i + shift) % corners.Count]);
+        corners.Clear();
+        corners.AddRange(scratch);
     }
 
     private static ClipPlane[] SquarePlanes(float h)
