@@ -57,12 +57,18 @@ public sealed class CraftedTrapAndLureTests : IDisposable
     }
 
     [Fact]
-    public void A_crafted_lure_draws_animals_within_its_range()
+    public void A_crafted_lure_draws_animals_within_its_range_until_taken_back_as_its_dish()
     {
         var lure = Build("lure").GetComponent<Lure>()!;
+        var near = lure.Transform.Position + new Vector3(lure.range - 1f, 0f, 0f);
 
-        Assert.Same(lure, Lure.GetNearestInRange(lure.Transform.Position + new Vector3(lure.range - 1f, 0f, 0f)));
+        Assert.Same(lure, Lure.GetNearestInRange(near));
         Assert.Null(Lure.GetNearestInRange(lure.Transform.Position + new Vector3(lure.range + 1f, 0f, 0f)));
+        var select = lure.GetComponent<Selectable>()!;
+        Assert.Single(select.actions.OfType<ActionTake>()).DoAction(Player, select);
+        game.Run(0.2f);
+        Assert.Equal(1, game.Record.CountItemType("lure_dish"));
+        Assert.Null(Lure.GetNearestInRange(near));
     }
 
     private Construction Build(string id)
