@@ -14,7 +14,7 @@ public sealed class ShippedConstructionsTests
         using var game = GameTestHost.Shipped();
         var constructions = Constructions();
 
-        Assert.Equal(new[] { "bed", "campfire", "chest", "fence", "floor", "gate", "standing_torch", "wall", "workbench" },
+        Assert.Equal(new[] { "bed", "campfire", "chest", "fence", "floor", "gate", "lure", "standing_torch", "trap", "wall", "workbench" },
             constructions.Select(c => c.id).Order());
         Assert.All(constructions, c =>
         {
