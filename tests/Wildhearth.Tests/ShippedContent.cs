@@ -33,6 +33,14 @@ internal static class ShippedContent
     /// <summary>A content without a definition, template or scene.</summary>
     public static ContentStore Empty => empty.Value;
 
+    /// <summary>A shipped replay script, read strictly, as the input of a game.</summary>
+    public static ReplayInputBackend Replay(string name)
+    {
+        string path = Path.Combine(Store.Root, "replays", name);
+        Assert.True(ReplayScript.TryLoad(path, out var script, out var problems), string.Join("\n", problems));
+        return new ReplayInputBackend(script);
+    }
+
     /// <summary>Loads a content folder, failing the test on any content error.</summary>
     public static ContentStore LoadStrictly(string root, Action<ContentStore>? configure = null)
     {

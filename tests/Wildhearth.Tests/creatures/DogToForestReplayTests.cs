@@ -9,9 +9,7 @@ public sealed class DogToForestReplayTests
     [Fact]
     public void The_dog_met_at_the_homestead_follows_the_player_into_the_forest_and_stays_at_its_side()
     {
-        var root = ShippedContent.Store.Root;
-        Assert.True(ReplayScript.TryLoad(Path.Combine(root, "replays", "dog_to_forest.replay"), out var script, out var problems), string.Join("\n", problems));
-        var replay = new ReplayInputBackend(script);
+        var replay = ShippedContent.Replay("dog_to_forest.replay");
         using var game = GameTestHost.Shipped(replay, seed: 5);
         var host = game.Host;
         host.LoadScene("Homestead");

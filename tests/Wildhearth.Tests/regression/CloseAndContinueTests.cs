@@ -11,7 +11,7 @@ public sealed class CloseAndContinueTests
     public void A_stone_taken_in_the_forest_before_closing_is_in_the_inventory_at_the_next_start_in_the_forest()
     {
         using var game = new ShippedGame();
-        var replay = ShippedGame.Replay("pick_in_forest_and_close.replay");
+        var replay = ShippedContent.Replay("pick_in_forest_and_close.replay");
         game.Start(replay);
         Assert.True(game.RunUntil(() => replay.IsCloseRequested, maxSeconds: 60f), $"the replay stopped at {replay.Time:0.0} s");
         Assert.Equal("Forest", game.Host.ActiveSceneName);

@@ -20,7 +20,7 @@ public sealed class DeathCannotBeUndoneTests
         using var game = new ShippedGame(fastClock: true);
         Vector3 place = StarvingSave(game, health);
 
-        var replay = ShippedGame.Replay(replayName);
+        var replay = ShippedContent.Replay(replayName);
         var scenes = new List<string>();
         var host = game.Start(replay);
         host.SceneLoaded += scenes.Add;

@@ -16,9 +16,7 @@ public sealed class CampfireCookReplayTests
     [Fact]
     public void The_replay_crafts_and_places_a_campfire_that_burns_and_cooks_the_raw_meat_on_it()
     {
-        var root = ShippedContent.Store.Root;
-        Assert.True(ReplayScript.TryLoad(Path.Combine(root, "replays", "campfire_cook.replay"), out var script, out var problems), string.Join("\n", problems));
-        var replay = new ReplayInputBackend(script);
+        var replay = ShippedContent.Replay("campfire_cook.replay");
         using var game = GameTestHost.Shipped(replay, seed: 5, touch: false);
         var host = game.Host;
         host.GetSystem<InputState>()!.ScreenSize = new Vector2(1280, 720);

@@ -12,9 +12,7 @@ public sealed class FellAndMineReplayTests
     [Fact]
     public void The_replay_fells_the_yard_oak_gathers_its_wood_and_mines_the_yard_rock_and_the_save_keeps_them_gone()
     {
-        var root = ShippedContent.Store.Root;
-        Assert.True(ReplayScript.TryLoad(Path.Combine(root, "replays", "fell_and_mine.replay"), out var script, out var problems), string.Join("\n", problems));
-        var replay = new ReplayInputBackend(script);
+        var replay = ShippedContent.Replay("fell_and_mine.replay");
         using var game = GameTestHost.Shipped(replay, seed: 5);
         var host = game.Host;
         host.GetSystem<InputState>()!.ScreenSize = new Vector2(1280, 720);

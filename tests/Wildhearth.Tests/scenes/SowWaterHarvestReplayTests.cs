@@ -15,9 +15,7 @@ public sealed class SowWaterHarvestReplayTests
     [Fact]
     public void The_replay_sows_a_carrot_waters_it_and_pulls_it_ripe_and_the_save_keeps_the_harvest()
     {
-        var root = ShippedContent.Store.Root;
-        Assert.True(ReplayScript.TryLoad(Path.Combine(root, "replays", "sow_water_harvest.replay"), out var script, out var problems), string.Join("\n", problems));
-        var replay = new ReplayInputBackend(script);
+        var replay = ShippedContent.Replay("sow_water_harvest.replay");
         using var game = GameTestHost.Start(FarmClock.Content, replay, seed: 5);
         var host = game.Host;
         host.GetSystem<InputState>()!.ScreenSize = new Vector2(1280, 720);

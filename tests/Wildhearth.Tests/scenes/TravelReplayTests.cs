@@ -9,9 +9,7 @@ public sealed class TravelReplayTests
     [Fact]
     public void The_replay_walks_to_the_forest_and_back_and_the_record_places_the_player_at_the_homestead_entry()
     {
-        var root = ShippedContent.Store.Root;
-        Assert.True(ReplayScript.TryLoad(Path.Combine(root, "replays", "to_forest_and_back.replay"), out var script, out var problems), string.Join("\n", problems));
-        var replay = new ReplayInputBackend(script);
+        var replay = ShippedContent.Replay("to_forest_and_back.replay");
         var scenes = new List<string>();
         using var game = GameTestHost.Shipped(replay, seed: 5);
         var host = game.Host;

@@ -9,9 +9,7 @@ public sealed class WildsReplayTests
     [Fact]
     public void The_replay_walks_into_the_wilds_waits_for_the_land_and_walks_on_it()
     {
-        var root = ShippedContent.Store.Root;
-        Assert.True(ReplayScript.TryLoad(Path.Combine(root, "replays", "into_the_wilds.replay"), out var script, out var problems), string.Join("\n", problems));
-        var replay = new ReplayInputBackend(script);
+        var replay = ShippedContent.Replay("into_the_wilds.replay");
         using var game = GameTestHost.Shipped(replay, seed: 5);
         var host = game.Host;
         host.LoadScene("Homestead");

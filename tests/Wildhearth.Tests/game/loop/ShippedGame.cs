@@ -15,8 +15,7 @@ internal sealed class ShippedGame : IDisposable
     /// <summary>The fast clock's game hours per real hour.</summary>
     public const int FastClockMult = 3600;
 
-    private static readonly Lazy<ContentStore> Normal = new(() => Load(ShippedRoot()));
-    private static readonly Lazy<ContentStore> Fast = new(() => Load(FastClockRoot()));
+    private static readonly Lazy<ContentStore> Fast = new(() => ShippedContent.LoadStrictly(FastClockRoot()));
 
     private readonly bool fastClock;
     private GameTestHost? run;
@@ -30,7 +29,7 @@ internal sealed class ShippedGame : IDisposable
     public string Root { get; }
 
     /// <summary>The content every run uses: the shipped content, or its fast-clock copy.</summary>
-    public ContentStore Content => fastClock ? Fast.Value : Normal.Value;
+    public ContentStore Content => fastClock ? Fast.Value : ShippedContent.Store;
 
     public string DataRoot => Path.Combine(Root, "data");
 
@@ -41,16 +40,7 @@ internal sealed class ShippedGame : IDisposable
     /// <summary>The test host of the run going: its log, its world.</summary>
     public GameTestHost Harness => run ?? throw new InvalidOperationException("No run is going.");
 
-    public static string ShippedRoot() =>
-        ContentLocator.FindShipped() ?? throw new InvalidOperationException("The shipped content folder was not found.");
-
-    /// <summary>A shipped replay script, read strictly.</summary>
-    public static ReplayInputBackend Replay(string name)
-    {
-        string path = Path.Combine(ShippedRoot(), "replays", name);
-        Assert.True(ReplayScript.TryLoad(path, out var script, out var problems), string.Join("\n", problems));
-        return new ReplayInputBackend(script);
-    }
+    public static string ShippedRoot() => ShippedContent.Store.Root;
 
     /// <summary>Starts a run as the desktop does: a host on the data folder, in the scene the save continues in.</summary>
     public SceneHost Start(IInputBackend? input = null, int seed = 5)
@@ -108,13 +98,6 @@ internal sealed class ShippedGame : IDisposable
         }
     }
 
-    private static ContentStore Load(string root)
-    {
-        var store = GameContent.CreateStore(root);
-        var errors = store.Load();
-        Assert.False(errors.HasErrors, errors.ToString());
-        return store;
-    }
 
     // A copy of the shipped content for the whole test run, its clock sped up.
     private static string FastClockRoot()

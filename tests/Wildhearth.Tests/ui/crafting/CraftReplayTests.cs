@@ -12,9 +12,7 @@ public sealed class CraftReplayTests
     [Fact]
     public void The_replay_gathers_the_ingredients_opens_the_menu_and_crafts_a_stone_axe()
     {
-        var root = ShippedContent.Store.Root;
-        Assert.True(ReplayScript.TryLoad(Path.Combine(root, "replays", "craft_stone_axe.replay"), out var script, out var problems), string.Join("\n", problems));
-        var replay = new ReplayInputBackend(script);
+        var replay = ShippedContent.Replay("craft_stone_axe.replay");
         using var game = GameTestHost.Shipped(replay, seed: 5, touch: false);
         var host = game.Host;
         host.GetSystem<InputState>()!.ScreenSize = new Vector2(1280, 720);

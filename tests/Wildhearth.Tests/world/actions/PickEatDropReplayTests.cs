@@ -12,9 +12,7 @@ public sealed class PickEatDropReplayTests
     [Fact]
     public void The_replay_takes_the_stone_eats_the_berry_and_drops_the_stone_through_the_slot_menus()
     {
-        var root = ShippedContent.Store.Root;
-        Assert.True(ReplayScript.TryLoad(Path.Combine(root, "replays", "pick_eat_drop.replay"), out var script, out var problems), string.Join("\n", problems));
-        var replay = new ReplayInputBackend(script);
+        var replay = ShippedContent.Replay("pick_eat_drop.replay");
         using var game = GameTestHost.Shipped(replay, seed: 5);
         var host = game.Host;
         host.GetSystem<InputState>()!.ScreenSize = new Vector2(1280, 720);

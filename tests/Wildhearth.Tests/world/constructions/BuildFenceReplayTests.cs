@@ -12,9 +12,7 @@ public sealed class BuildFenceReplayTests
     [Fact]
     public void The_replay_shows_the_fence_s_preview_under_the_pointer_and_builds_it_there()
     {
-        var root = ShippedContent.Store.Root;
-        Assert.True(ReplayScript.TryLoad(Path.Combine(root, "replays", "build_fence.replay"), out var script, out var problems), string.Join("\n", problems));
-        var replay = new ReplayInputBackend(script);
+        var replay = ShippedContent.Replay("build_fence.replay");
         using var game = GameTestHost.Shipped(replay, seed: 5, touch: false);
         var host = game.Host;
         host.GetSystem<InputState>()!.ScreenSize = new Vector2(1280, 720);
