@@ -21,5 +21,4 @@ public sealed class LibraryLogTests
         Assert.Equal(logged, line.Level);
         Assert.Equal(LibraryLog.Prefix + "TEXTURE: a test line", line.Message);
     }
-
 }
