@@ -70,6 +70,7 @@ public class ItemProvider : WorldBehaviour
     /// </summary>
     public void OnUse(PlayerCharacter character)
     {
+        selectable?.TellWorked();
         if (nb_item < 1)
         {
             GameEvents.Tell(new GameEvent(GameEventKinds.Empty, item?.id ?? "", 0f, Transform.Position, empty_message));
