@@ -128,8 +128,9 @@ public class SquashFX : Component
             {
                 if (rest.Renderer.IsDestroyed)
                     continue;
-                rest.Part.position = wide == 1f && tall == 1f ? rest.Position : rest.Position * factor;
-                rest.Part.size = wide == 1f && tall == 1f ? rest.Size : rest.Size * factor;
+                // A factor of exactly 1 gives back exactly the resting values.
+                rest.Part.position = rest.Position * factor;
+                rest.Part.size = rest.Size * factor;
                 if (!ReferenceEquals(last, rest.Renderer))
                 {
                     last = rest.Renderer;

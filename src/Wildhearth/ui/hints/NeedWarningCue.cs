@@ -5,7 +5,9 @@ namespace Wildhearth;
 /// <summary>
 /// A short, gentle call as a need's warning appears: once when the need falls below its low share
 /// (<see cref="NeedWarnings.LowShare"/>), and again only after it has recovered above it and fallen
-/// once more. Needs falling low in the same frame call once.
+/// once more. Needs falling low in the same frame call once. What is already low when a scene
+/// starts (a save continued hungry, a walk into the forest) was called before, or shows on arrival
+/// with its warning line, and does not call.
 /// </summary>
 public class NeedWarningCue : Component
 {
@@ -17,6 +19,7 @@ public class NeedWarningCue : Component
     public float volume = 0.6f;
 
     private readonly HashSet<AttributeType> low = new();
+    private bool primed;
 
     protected override void OnFrame()
     {
@@ -33,7 +36,8 @@ public class NeedWarningCue : Component
             else
                 fell |= low.Add(attribute.type);
         }
-        if (fell)
+        if (fell && primed)
             TheAudio.Get()?.PlaySFX(Channel, sound, volume, true);
+        primed = true;
     }
 }

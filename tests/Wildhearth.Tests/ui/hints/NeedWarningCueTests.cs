@@ -21,17 +21,22 @@ public sealed class NeedWarningCueTests : IDisposable
 
     private int Calls => sounds.Played.Count(id => id == "warning");
 
+    private FeedbackPops Warning() => scene.Widget<FeedbackPops>("Gameplay/Feedback");
+
     [Fact]
     public void Hunger_falling_low_calls_once_and_again_only_after_a_meal_lifted_it_and_it_fell_again()
     {
-        var warning = scene.Widget<FeedbackPops>("Gameplay/Feedback");
         scene.Record.SetAttributeValue(AttributeType.Hunger, 31f);
         scene.Run(0.5f);
         Assert.Equal(0, Calls);
 
         Assert.True(scene.RunUntil(() => Calls > 0, 3f), "hunger fell low without a call");
-        Assert.Contains(warning.Shown(), t => t.StartsWith("Hungry", StringComparison.Ordinal));
+        Assert.Contains(Warning().Shown(), t => t.StartsWith("Hungry", StringComparison.Ordinal));
         scene.Run(3f);
+        Assert.Equal(1, Calls);
+        // A new scene (here the same one again) finds hunger already low and keeps quiet.
+        scene.Host.LoadScene("Homestead");
+        scene.Run(1f);
         Assert.Equal(1, Calls);
 
         // A handful of berries, eaten from their slot's menu: six hunger lifts it back over the line.
@@ -42,7 +47,7 @@ public sealed class NeedWarningCueTests : IDisposable
         scene.Run(0.5f);
         scene.ClickAt(new Vector2(352, 600));
         Assert.True(scene.RunUntil(() => scene.Record.GetAttributeValue(AttributeType.Hunger) > 30f, 1f), "the berries were not eaten");
-        Assert.DoesNotContain(warning.Shown(), t => t.StartsWith("Hungry", StringComparison.Ordinal));
+        Assert.DoesNotContain(Warning().Shown(), t => t.StartsWith("Hungry", StringComparison.Ordinal));
         Assert.Equal(1, Calls);
 
         Assert.True(scene.RunUntil(() => Calls == 2, 10f), "hunger fell low again without a call");
