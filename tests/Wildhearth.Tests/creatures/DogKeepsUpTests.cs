@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wildhearth.Runtime;
 using Wildhearth.Tests.scenes;
 using static Wildhearth.Steering;
@@ -7,7 +8,7 @@ namespace Wildhearth.Tests.creatures;
 /// <summary>
 /// The shipped dog at the homestead keeps up with a player running by the keys along the path, round
 /// a corner and on again, with and without the boots that make the player faster: it runs to close
-/// the gap and never has to appear at the player's side.
+/// the gap and never has to appear at the player's side; only when left more than 30 m behind does it come there at once.
 /// </summary>
 public sealed class DogKeepsUpTests
 {
@@ -50,6 +51,21 @@ public sealed class DogKeepsUpTests
         Assert.True(widest < MaxGap, $"the dog fell {widest:0.00} m behind");
         Assert.True(longestStep < MaxStep, $"the dog jumped {longestStep:0.00} m in a frame");
         Assert.Equal(PetState.Follow, dog.GetComponent<Pet>()!.state);
+    }
+
+    [Fact]
+    public void Left_more_than_thirty_metres_behind_the_dog_comes_to_the_players_side_at_once()
+    {
+        using var game = new Homestead(touch: false);
+        var dog = Character.GetByUID("hs_dog")!;
+        Hold(game, KeyCode.A, 3.3f);
+        Assert.True(game.RunUntil(() => dog.GetComponent<Pet>()!.HasFollowTarget(), 4f), "the dog never noticed the player");
+
+        var far = game.Player.Transform.Position + new Vector3(35f, 0f, 0f);
+        game.Player.Transform.Position = far;
+        game.Run(0.2f);
+
+        Assert.True(FlatDistance(dog.Transform.Position, game.Player.Transform.Position) < 3f, $"the dog is at {dog.Transform.Position}, the player at {game.Player.Transform.Position}");
     }
 
     private static void Hold(Homestead game, KeyCode key, float seconds)
