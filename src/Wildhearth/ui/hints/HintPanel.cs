@@ -129,19 +129,11 @@ public class HintPanel : UIPanel
         shown_device = Device();
         if (!hint.glyph.Contains("{key}", StringComparison.Ordinal))
             return hint.glyph;
-        string key = "";
-        if (Enum.TryParse<GameAction>(hint.key_action, out var action))
-        {
-            var bindings = PlayerControls.Get()?.Bindings ?? KeyBindings.Load(Host.Services.Find<SettingsStore>());
-            var bound = bindings[action];
-            var code = shown_device == InputDevice.Gamepad && bound.Pad != KeyCode.None ? bound.Pad
-                : bound.Key1 != KeyCode.None ? bound.Key1 : bound.Key2;
-            key = code == KeyCode.None ? "" : KeyBindings.Label(code);
-        }
+        string key = Enum.TryParse<GameAction>(hint.key_action, out var action) ? ControlLabels.Of(Host, action, shown_device) : "";
         return hint.glyph.Replace("{key}", key, StringComparison.Ordinal);
     }
 
-    private InputDevice Device() => Host.GetSystem<InputState>()?.LastDevice ?? InputDevice.KeyboardMouse;
+    private InputDevice Device() => ControlLabels.Device(Host);
 
     private void CloseHints()
     {
