@@ -38,6 +38,9 @@ public class HintPanel : UIPanel
     private float done_for = -1f;
     private InputDevice shown_device;
 
+    /// <summary>While set, the panel stays faded out for the HUD's lines that take its place on small windows (<see cref="HudLines"/>), and fades back in after.</summary>
+    public bool GivingWay { get; set; }
+
     /// <summary>The goal shown now; none when every goal is done or the hints are closed.</summary>
     public HintData? Current => done_for < 0f ? current : null;
 
@@ -55,6 +58,8 @@ public class HintPanel : UIPanel
     protected override void OnFrame()
     {
         base.OnFrame();
+        if (GivingWay && GetComponent<UIGroup>() is { } group)
+            group.alpha = 0f;
         // The key shown follows the device the player last used.
         if (current != null && done_for < 0f && Device() != shown_device && glyph != null)
             glyph.text = GlyphOf(current);
