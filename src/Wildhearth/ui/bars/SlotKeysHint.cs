@@ -12,8 +12,8 @@ namespace Wildhearth;
 public class SlotKeysHint : Component
 {
     public const int SortOrder = 40;
-    public const string SlotText = "{ItemActions} actions   {Back} let go";
-    public const string MenuText = "{Confirm} choose   {Back} back";
+    public const string SlotText = "{ItemActions}: actions, {Back}: let go";
+    public const string MenuText = "{Confirm}: choose, {Back}: back";
 
     /// <summary>Reference pixels between the slot or menu and the line.</summary>
     public const float Gap = 6f;
