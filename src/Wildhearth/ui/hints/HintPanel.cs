@@ -128,10 +128,12 @@ public class HintPanel : UIPanel
         Show(false);
     }
 
-    /// <summary>The hint's glyph with "{key}" replaced by the bound key of its action on the device in use.</summary>
+    /// <summary>The hint's glyph with "{key}" replaced by the bound key of its action on the device in use; its gamepad form while the gamepad plays.</summary>
     private string GlyphOf(HintData hint)
     {
         shown_device = Device();
+        if (shown_device == InputDevice.Gamepad && hint.pad_glyph.Length > 0)
+            return ControlLabels.Format(Host, hint.pad_glyph, shown_device);
         if (!hint.glyph.Contains("{key}", StringComparison.Ordinal))
             return hint.glyph;
         string key = Enum.TryParse<GameAction>(hint.key_action, out var action) ? ControlLabels.Of(Host, action, shown_device) : "";

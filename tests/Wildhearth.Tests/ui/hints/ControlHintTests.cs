@@ -65,6 +65,18 @@ public sealed class ControlHintTests : IDisposable
         Assert.True(TheGame.Get()!.IsPausedByPlayer());
     }
 
+    [Fact]
+    public void The_eat_goal_names_the_gamepad_buttons_that_reach_a_slot_s_actions_once_the_gamepad_plays()
+    {
+        Tap(KeyCode.Space);
+        Assert.True(game.RunUntil(() => Text("Gameplay/Hints/Count").StartsWith("Goal 2 of", StringComparison.Ordinal), 6f), "the stone in front of the start was not taken");
+        Assert.Equal("Right click its slot: Eat", Text("Gameplay/Hints/Key/Text"));
+
+        Tap(KeyCode.GamepadLeftShoulder);
+
+        Assert.Equal("RB to it, R stick: Eat", Text("Gameplay/Hints/Key/Text"));
+    }
+
     [Theory]
     [InlineData("Press a key. {Pause} cancels, Backspace clears.", InputDevice.KeyboardMouse, "Press a key. Esc cancels, Backspace clears.")]
     [InlineData("{Pause} cancels.", InputDevice.Gamepad, "Menu cancels.")]
