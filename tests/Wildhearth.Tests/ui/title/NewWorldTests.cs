@@ -78,6 +78,21 @@ public sealed class NewWorldTests : IDisposable
     }
 
     [Fact]
+    public void The_shipped_replay_types_a_seed_at_the_title_and_walks_in_the_world_made_from_it()
+    {
+        var replay = ShippedContent.Replay("title_new_world.replay");
+        using var game = GameTestHost.Start(ShippedContent.Store, replay, dataRoot: data.Root);
+        game.Host.LoadScene(TitleMenu.SceneName);
+
+        for (int frame = 0; frame < 3000 && !replay.IsFinished; frame++)
+            game.Step(1f / 30f);
+
+        Assert.True(replay.IsFinished, $"the replay stopped at {replay.Time:0.0} s in {game.Host.ActiveSceneName}");
+        Assert.True(WorldBuilt(game));
+        Assert.Equal(WorldSeed.FromText("moss"), PlayerData.Get().world_seed);
+    }
+
+    [Fact]
     public void The_back_button_leaves_the_new_world_for_the_title()
     {
         using var game = data.StartAtTitle();
