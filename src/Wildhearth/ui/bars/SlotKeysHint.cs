@@ -61,6 +61,7 @@ public class SlotKeysHint : Component
         group.alpha = show ? 1f : 0f;
         if (!show)
             return;
+        // Written again every 30 frames too, so a button rebound meanwhile shows within moments.
         if (format != shownFormat || Host.Clock.FrameCount % 30 == 0)
         {
             shownFormat = format;
