@@ -78,6 +78,8 @@ internal sealed class DrawListBuilder
 
     public void Clear()
     {
+        foreach (var cache in caches.Values)
+            cache.DropOutline();
         caches.Clear();
         active.Clear();
     }
@@ -113,6 +115,8 @@ internal sealed class DrawListBuilder
         }
         if (renderer.outline)
             AddOutline(renderer, cache, list);
+        else
+            cache.DropOutline();
     }
 
     private static void AddPart(in CachedPart cached, Color4 color, RenderMode mode, Vector3 eye, BatchSet opaque, DrawList list)
@@ -134,9 +138,9 @@ internal sealed class DrawListBuilder
 
     private static void AddOutline(ModelRenderer renderer, ModelDrawCache cache, DrawList list)
     {
-        var objectWorld = renderer.Transform.LocalToWorld;
-        foreach (ref readonly var cached in cache.Parts)
-            list.Outline.Add(cached.Mesh, ModelDrawCache.GrownInstance(cached, objectWorld, OutlineWidth), renderer.outline_color);
+        var hull = cache.Outline(renderer, OutlineWidth);
+        if (hull is { IsDrawable: true })
+            list.Outline.Add(hull, ModelDrawCache.ToInstance(renderer.Transform.LocalToWorld), renderer.outline_color);
     }
 
     /// <summary>Forgets renderers that were destroyed or have not been drawn for a while.</summary>
@@ -149,7 +153,10 @@ internal sealed class DrawListBuilder
                 gone.Add(renderer);
         }
         foreach (var renderer in gone)
+        {
+            caches[renderer].DropOutline();
             caches.Remove(renderer);
+        }
         gone.Clear();
     }
 }
