@@ -171,7 +171,8 @@ public sealed class NavGrid
         linker.Link(changed.Grow(1));
         erosion.Erode(changed.Grow(2 + erosion.Reach));
         erosion.UpdateMoves(moved);
-        // After many patches the regions are labelled afresh, which drops the ids of emptied ones.
+        // After many patches the regions are labelled afresh, which drops the ids of emptied ones;
+        // so is a cut whose pieces are too large to flood, where the fresh labelling is cheaper.
         if (!regionsStale && !patcher.After(moved))
             regions.Compute();
     }

@@ -42,7 +42,7 @@ internal sealed class NavRegionPatcher(NavGridLayout layout, NavNodeStore store,
         });
     }
 
-    /// <summary>Relabels the changed rectangle; false when the regions must be labelled afresh.</summary>
+    /// <summary>Relabels the changed rectangle; false when the regions must be labelled afresh (after many patches, or a cut too large to flood).</summary>
     public bool After(NavCellRect changed)
     {
         if (regions.PatchedRegions > MaxPatchedRegions) return false;
@@ -57,8 +57,7 @@ internal sealed class NavRegionPatcher(NavGridLayout layout, NavNodeStore store,
             if (label[p] < 0) label[p] = regions.AddRegion(pieceArea[p]);
         ForEachNode(changed, n => store.Region[n] = store.Walkable[n] ? label[piece[n]] : -1);
         ForEachNode(area, RecordTouches);
-        SplitCutRegions();
-        return true;
+        return SplitCutRegions();
     }
 
     // Collects one ring node of every piece now holding ring nodes of an old piece that fell apart.
@@ -87,7 +86,7 @@ internal sealed class NavRegionPatcher(NavGridLayout layout, NavNodeStore store,
     }
 
     // Seeds of one region after the merges are handed to the splitter together.
-    private void SplitCutRegions()
+    private bool SplitCutRegions()
     {
         while (cutSeeds.Count > 0)
         {
@@ -99,8 +98,9 @@ internal sealed class NavRegionPatcher(NavGridLayout layout, NavNodeStore store,
                 seeds.Add(cutSeeds[i]);
                 cutSeeds.RemoveAt(i);
             }
-            splitter.Split(region, seeds);
+            if (!splitter.Split(region, seeds)) return false;
         }
+        return true;
     }
 
     // A piece reaching ring nodes of several old regions joins them into the lowest-numbered one.

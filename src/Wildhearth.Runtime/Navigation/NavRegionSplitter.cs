@@ -6,7 +6,8 @@ namespace Wildhearth.Runtime;
 /// take turns, one node each; floods that meet join. As soon as at most one group of floods can
 /// still grow, every other group has met the whole of its piece: those pieces were cut off and get
 /// new regions. The work is about the size of the smaller pieces times their number, or the way
-/// round the change when nothing was cut.
+/// round the change when nothing was cut. Floods that reach half the grid's nodes give up, since a
+/// full labelling is then the cheaper answer.
 /// </summary>
 internal sealed class NavRegionSplitter(NavNodeStore store, NavRegions regions)
 {
@@ -17,18 +18,24 @@ internal sealed class NavRegionSplitter(NavNodeStore store, NavRegions regions)
     private int[] ownerStamp = [];
     private int stamp;
 
-    /// <summary>Gives new regions to the pieces of <paramref name="region"/> that no longer reach the others from <paramref name="seeds"/>.</summary>
-    public void Split(int region, IReadOnlyList<int> seeds)
+    /// <summary>
+    /// Gives new regions to the pieces of <paramref name="region"/> that no longer reach the others
+    /// from <paramref name="seeds"/>; false, with no label changed, when the floods gave up.
+    /// </summary>
+    public bool Split(int region, IReadOnlyList<int> seeds)
     {
-        if (seeds.Count < 2) return;
+        if (seeds.Count < 2) return true;
         Prepare(seeds);
         int groups = seeds.Count;
+        int budget = store.HighWater / 2;
         while (groups > 1 && LiveGroups() > 1)
         {
             for (int f = 0; f < seeds.Count && groups > 1; f++)
                 if (heads[f] < queues[f].Count) groups -= Expand(f, region);
+            if ((budget -= seeds.Count) < 0) return false;
         }
         if (groups > 1) Relabel(seeds.Count);
+        return true;
     }
 
     private void Prepare(IReadOnlyList<int> seeds)

@@ -15,6 +15,7 @@ public class NavRegionSplitTests
         "open corridor with a crate, way round",
         "crate across a water strip",
         "several cuts at once",
+        "map cut in halves, too large to flood",
         "random 1",
         "random 2",
         "random 3",
@@ -108,6 +109,13 @@ public class NavRegionSplitTests
                 Add(NavTestWorld.Block(-3f, -3f, 0.5f, 6f));
                 Remove(0);
                 Remove(1);
+                break;
+            case "map cut in halves, too large to flood":
+                start.Add(NavTestWorld.Block(-2f, 0f, 36f, 0.5f));
+                Add(NavTestWorld.Block(18f, 0f, 4f, 0.5f));
+                Add(NavTestWorld.Block(-3f, 5f, 0.5f, 10f));
+                Remove(0);
+                Add(NavTestWorld.Block(18f, 0f, 4f, 0.5f));
                 break;
             default:
                 var random = new Random(int.Parse(name["random ".Length..]));
