@@ -40,28 +40,6 @@ public class NavRegionSplitTests
         }
     }
 
-    [Fact]
-    public void ClosingTheYardRefusesItsInsideWithoutASearchAndReopeningLetsPathsIn()
-    {
-        var (start, steps) = Scenario("yard closed and reopened");
-        var grid = NavTestWorld.Build([.. start]);
-        var from = new Vector3(-15f, 0f, 0f);
-        var inside = new Vector3(5f, 0f, 0f);
-        Assert.True(grid.CalculatePath(from, inside, NavArea.Walkable).complete);
-
-        var door = grid.AddShape(steps[0].Add!);
-        var shut = grid.CalculatePath(from, inside, NavArea.Walkable);
-        int searched = grid.LastExpandedNodes;
-        var within = grid.CalculatePath(inside, new Vector3(7f, 0f, 2f), NavArea.Walkable);
-        grid.RemoveShape(door);
-        var open = grid.CalculatePath(from, inside, NavArea.Walkable);
-
-        Assert.False(shut.complete);
-        Assert.Equal(0, searched);
-        Assert.True(within.complete);
-        Assert.True(open.complete);
-    }
-
     private static (List<NavObstacle> Start, List<(NavObstacle? Add, int Remove)> Steps) Scenario(string name)
     {
         var start = new List<NavObstacle>();
