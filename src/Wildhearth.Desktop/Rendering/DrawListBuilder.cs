@@ -138,20 +138,19 @@ internal sealed class DrawListBuilder
 
     // Parts that all share one mesh (berries on a bush) stay instances of it, so like parts of the
     // hovered object share a draw; a model of several meshes is one draw of its baked hull.
-    private static void AddOutline(ModelRenderer renderer, ModelDrawCache cache, DrawList list)
+    private void AddOutline(ModelRenderer renderer, ModelDrawCache cache, DrawList list)
     {
         var objectWorld = renderer.Transform.LocalToWorld;
         if (OneMesh(cache.Parts))
-        {
             cache.DropOutline();
-            var scale = objectWorld.Scale();
-            foreach (ref readonly var part in cache.Parts)
-                list.Outline.Add(part.Mesh, ModelDrawCache.ToInstance(ModelDrawCache.GrownLocal(part.Part, scale, OutlineWidth) * objectWorld), renderer.outline_color);
+        else if (cache.Outline(renderer, OutlineWidth, frame) is { IsDrawable: true } hull)
+        {
+            list.Outline.Add(hull, ModelDrawCache.ToInstance(objectWorld), renderer.outline_color);
             return;
         }
-        var hull = cache.Outline(renderer, OutlineWidth);
-        if (hull is { IsDrawable: true })
-            list.Outline.Add(hull, ModelDrawCache.ToInstance(objectWorld), renderer.outline_color);
+        var scale = objectWorld.Scale();
+        foreach (ref readonly var part in cache.Parts)
+            list.Outline.Add(part.Mesh, ModelDrawCache.ToInstance(ModelDrawCache.GrownLocal(part.Part, scale, OutlineWidth) * objectWorld), renderer.outline_color);
     }
 
     private static bool OneMesh(ReadOnlySpan<CachedPart> parts)

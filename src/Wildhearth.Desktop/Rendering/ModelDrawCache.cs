@@ -80,9 +80,9 @@ internal sealed class ModelDrawCache
         return Matrix4x4.CreateScale(grown) * Matrix4x4.CreateFromQuaternion(part.Rotation) * Matrix4x4.CreateTranslation(part.position);
     }
 
-    /// <summary>This model's outline as one mesh, made on first use and again when its parts or scale change.</summary>
-    public GpuMesh? Outline(ModelRenderer renderer, float width) =>
-        (outline ??= new OutlineHull()).For(renderer.model, Parts, renderer.Transform.LocalToWorld, width);
+    /// <summary>This model's outline as one mesh, once its parts and scale have settled (see <see cref="OutlineHull"/>); null before.</summary>
+    public GpuMesh? Outline(ModelRenderer renderer, float width, long frame) =>
+        (outline ??= new OutlineHull()).For(renderer.model, Parts, renderer.Transform.LocalToWorld, width, frame);
 
     /// <summary>Frees the outline mesh; the model is not outlined, or its cache is forgotten.</summary>
     public void DropOutline()

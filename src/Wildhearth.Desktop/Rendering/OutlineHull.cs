@@ -7,33 +7,41 @@ namespace Wildhearth.Desktop;
 /// The outline of one model as a single mesh: every part's grown hull baked into the model's own
 /// frame, so the whole contour is one draw with the object's world matrix as its instance. Under a
 /// software renderer each draw has a fixed cost larger than that of the few hundred hull triangles.
-/// Made again only when the parts' meshes, the model or the object's scale (which sets how far a
-/// part grows in its own units) change; moving or turning the object reuses it.
+/// It is baked once the parts' meshes, the model and the object's scale (which sets how far a part
+/// grows in its own units) have stayed the same for <see cref="SettleFrames"/> frames; until then,
+/// as while a worked object squashes, there is none and the parts are outlined one by one.
+/// Moving or turning the object keeps it.
 /// </summary>
 internal sealed class OutlineHull : IDisposable
 {
+    /// <summary>Frames a model must stay unchanged before its hull is baked.</summary>
+    public const int SettleFrames = 10;
+
     private readonly List<GpuMesh> sources = new();
     private Model? model;
     private int modelVersion = -1;
     private Vector3 scale;
+    private long changedAt;
 
     public GpuMesh? Mesh { get; private set; }
 
-    /// <summary>The hull of <paramref name="parts"/> grown by <paramref name="width"/> world units, made again when stale.</summary>
-    public GpuMesh? For(Model current, ReadOnlySpan<CachedPart> parts, Matrix4x4 objectWorld, float width)
+    /// <summary>The hull of <paramref name="parts"/> grown by <paramref name="width"/> world units; null while the model is still changing.</summary>
+    public GpuMesh? For(Model current, ReadOnlySpan<CachedPart> parts, Matrix4x4 objectWorld, float width, long frame)
     {
         var objectScale = objectWorld.Scale();
-        if (Mesh != null && ReferenceEquals(model, current) && modelVersion == current.Version && scale == objectScale && SameSources(parts))
+        if (!ReferenceEquals(model, current) || modelVersion != current.Version || scale != objectScale || !SameSources(parts))
+        {
+            Dispose();
+            (model, modelVersion, scale, changedAt) = (current, current.Version, objectScale, frame);
+            sources.Clear();
+            foreach (ref readonly var part in parts)
+                sources.Add(part.Mesh);
+        }
+        if (Mesh != null || frame - changedAt < SettleFrames)
             return Mesh;
-        Dispose();
-        (model, modelVersion, scale) = (current, current.Version, objectScale);
-        sources.Clear();
         var geometry = new MeshGeometry();
         foreach (ref readonly var part in parts)
-        {
-            sources.Add(part.Mesh);
             AddGrown(geometry, part, ModelDrawCache.GrownLocal(part.Part, objectScale, width));
-        }
         Mesh = new GpuMesh(geometry);
         return Mesh;
     }
