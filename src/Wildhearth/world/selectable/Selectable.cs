@@ -73,8 +73,7 @@ public class Selectable : Component, IHasGroups, IRegistryMember
     public static Selectable? GetNearestUseRange(Vector3 pos, float range) =>
         SelectableSearch.Nearest(pos, range, 0, static (_, _) => true, withinUseRange: true);
 
-    public static Selectable? GetNearestHover(Vector3 pos, float range) =>
-        SelectableSearch.Nearest(pos, range, 0, static (s, _) => s.is_hovered);
+    public static Selectable? GetNearestHover(Vector3 pos, float range) => SelectableSearch.NearestHovered(pos, range);
 
     public static Selectable? GetNearestGroup(GroupData? group, Vector3 pos, float range) =>
         SelectableSearch.Nearest(pos, range, group, static (s, g) => s.HasGroup(g));
@@ -244,19 +243,22 @@ public class Selectable : Component, IHasGroups, IRegistryMember
         var world = GameWorld.Of(Host);
         SelectableSearch.All(world).Remove(this);
         SelectableSearch.Active(world).Remove(this);
+        SelectableSearch.Hovered(world).Remove(this);
     }
 
     /// <summary>
     /// The game's own behaviours of the object and of its children (an item's bobbing model), down
     /// to any child that is a selectable of its own and switches for itself; the platform's bodies,
-    /// shapes and renderers keep running for distance. Switched off, they leave the frame's call
-    /// lists, so a far object costs nothing per frame.
+    /// shapes and renderers keep running for distance. Only those that switching changes are kept
+    /// (per-frame work, activation or trigger calls): switched off, they leave the frame's call
+    /// lists, so a far object costs nothing per frame, and a switch of thousands of objects at once
+    /// does not flip components that would not notice.
     /// </summary>
     private void CollectScripts(SceneObject obj)
     {
         foreach (var component in obj.Components)
         {
-            if (component.IsDestroyed || !IsGameBehaviour(component))
+            if (component.IsDestroyed || !IsGameBehaviour(component) || !component.SwitchingMatters)
                 continue;
             scripts.Add(component);
             if (!always_run_scripts && component is WorldBehaviour behaviour)
@@ -273,6 +275,14 @@ public class Selectable : Component, IHasGroups, IRegistryMember
 
     private void SetHovered(bool hovered)
     {
+        if (hovered != is_hovered && !IsDestroyed)
+        {
+            var list = SelectableSearch.Hovered(GameWorld.Of(Host));
+            if (hovered)
+                list.Add(this);
+            else
+                list.Remove(this);
+        }
         is_hovered = hovered;
         outlineView?.Show(hovered);
     }

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Wildhearth.Runtime;
+
+namespace Wildhearth;
+
+/// <summary>
+/// Moves the bobbing models of the items lying in a host's world, once per frame after the physics
+/// steps while the game runs. Only the models near the camera's target move: beyond their bob range
+/// a few centimetres of bob cannot be seen, so a long game's thousands of items cost a distance
+/// check each half second instead of a transform change each frame. Without a game camera every
+/// awake model moves.
+/// </summary>
+public sealed class ItemBobs : IHostSystem
+{
+    /// <summary>Seconds between the choices of which awake models are near enough to move.</summary>
+    public const float NearRefresh = 0.5f;
+
+    private readonly List<ItemBob> awake = new();
+    private readonly List<ItemBob> near = new();
+    private float sinceRefresh = float.MaxValue;
+    private bool nearStale = true;
+
+    private ItemBobs()
+    {
+    }
+
+    /// <summary>The host's driver, made and added to the host's systems on first need.</summary>
+    public static ItemBobs Of(SceneHost host)
+    {
+        if (host.GetSystem<ItemBobs>() is { } existing)
+            return existing;
+        var created = new ItemBobs();
+        host.AddSystem(created);
+        return created;
+    }
+
+    /// <summary>Models switched on and started, near or not.</summary>
+    public int AwakeCount => awake.Count;
+
+    /// <summary>Models moved each frame until the next choice.</summary>
+    public int NearCount => near.Count;
+
+    internal void Wake(ItemBob bob)
+    {
+        if (bob.DriverSlot >= 0)
+            return;
+        bob.DriverSlot = awake.Count;
+        awake.Add(bob);
+        nearStale = true;
+    }
+
+    // The last model takes the leaving one's place: thousands leave at once when the player walks away.
+    internal void Sleep(ItemBob bob)
+    {
+        int slot = bob.DriverSlot;
+        if (slot < 0)
+            return;
+        var last = awake[^1];
+        awake[slot] = last;
+        last.DriverSlot = slot;
+        awake.RemoveAt(awake.Count - 1);
+        bob.DriverSlot = -1;
+        nearStale = true;
+    }
+
+    void IHostSystem.AfterPhysics(SceneHost host)
+    {
+        if (awake.Count == 0 || GameWorld.Of(host).Single<TheGame>()?.IsPaused() == true)
+            return;
+        float dt = host.Clock.DeltaTime;
+        sinceRefresh += dt;
+        var camera = TheCamera.Get();
+        if (nearStale || sinceRefresh >= NearRefresh)
+            ChooseNear(camera is { IsDestroyed: false } ? camera.GetTargetPos() : null);
+        foreach (var bob in near)
+        {
+            // One switched off since the choice holds its pose until it is near and awake again.
+            if (bob.DriverSlot >= 0)
+                bob.Move(dt);
+        }
+    }
+
+    void IHostSystem.SceneUnloaded(SceneHost host)
+    {
+        foreach (var bob in awake)
+            bob.DriverSlot = -1;
+        awake.Clear();
+        near.Clear();
+        nearStale = true;
+    }
+
+    private void ChooseNear(Vector3? target)
+    {
+        sinceRefresh = 0f;
+        nearStale = false;
+        near.Clear();
+        foreach (var bob in awake)
+        {
+            if (target is not { } at || Vector3.DistanceSquared(bob.Transform.Position, at) < bob.bob_range * bob.bob_range)
+                near.Add(bob);
+        }
+    }
+}
