@@ -11,7 +11,8 @@ public sealed class DurabilityWear
     /// <summary>
     /// Game hours of play gathered before the world records wear by them at once (one game minute):
     /// a long game keeps thousands of dropped records, too many to walk every frame. A record runs
-    /// out within this much game time of when it would frame by frame.
+    /// out within this much game time of when it would frame by frame: later by what has gathered,
+    /// or earlier for one added between two ticks, which wears by the whole of the next.
     /// </summary>
     public const float RecordTickHours = 1f / 60f;
 

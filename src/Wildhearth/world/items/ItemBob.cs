@@ -30,8 +30,8 @@ public class ItemBob : WorldBehaviour
     private ItemBobs? driver;
     private bool started;
 
-    /// <summary>The model's place in its driver's list of awake models; -1 while it sleeps.</summary>
-    internal int DriverSlot { get; set; } = -1;
+    /// <summary>Whether the model is in its driver's list of awake models (it may have been switched off since).</summary>
+    internal bool Driven { get; set; }
 
     /// <summary>Moves the model on by <paramref name="seconds"/> of its own bob.</summary>
     internal void Move(float seconds)
@@ -66,7 +66,4 @@ public class ItemBob : WorldBehaviour
             driver?.Wake(this);
     }
 
-    protected override void OnDeactivated() => driver?.Sleep(this);
-
-    protected override void OnDestroyed() => driver?.Sleep(this);
 }

@@ -34,32 +34,12 @@ public sealed class ItemBobs : IHostSystem
         return created;
     }
 
-    /// <summary>Models switched on and started, near or not.</summary>
-    public int AwakeCount => awake.Count;
-
-    /// <summary>Models moved each frame until the next choice.</summary>
-    public int NearCount => near.Count;
-
     internal void Wake(ItemBob bob)
     {
-        if (bob.DriverSlot >= 0)
+        if (bob.Driven)
             return;
-        bob.DriverSlot = awake.Count;
+        bob.Driven = true;
         awake.Add(bob);
-        nearStale = true;
-    }
-
-    // The last model takes the leaving one's place: thousands leave at once when the player walks away.
-    internal void Sleep(ItemBob bob)
-    {
-        int slot = bob.DriverSlot;
-        if (slot < 0)
-            return;
-        var last = awake[^1];
-        awake[slot] = last;
-        last.DriverSlot = slot;
-        awake.RemoveAt(awake.Count - 1);
-        bob.DriverSlot = -1;
         nearStale = true;
     }
 
@@ -75,7 +55,7 @@ public sealed class ItemBobs : IHostSystem
         foreach (var bob in near)
         {
             // One switched off since the choice holds its pose until it is near and awake again.
-            if (bob.DriverSlot >= 0)
+            if (bob.IsActiveAndEnabled)
                 bob.Move(dt);
         }
     }
@@ -83,21 +63,32 @@ public sealed class ItemBobs : IHostSystem
     void IHostSystem.SceneUnloaded(SceneHost host)
     {
         foreach (var bob in awake)
-            bob.DriverSlot = -1;
+            bob.Driven = false;
         awake.Clear();
         near.Clear();
         nearStale = true;
     }
 
+    // Models switched off or destroyed since the last choice leave the list here, not when they
+    // go: the distance switch turns thousands off at once, and touching each of them again costs.
     private void ChooseNear(Vector3? target)
     {
         sinceRefresh = 0f;
         nearStale = false;
         near.Clear();
-        foreach (var bob in awake)
+        int kept = 0;
+        for (int i = 0; i < awake.Count; i++)
         {
+            var bob = awake[i];
+            if (!bob.IsActiveAndEnabled)
+            {
+                bob.Driven = false;
+                continue;
+            }
+            awake[kept++] = bob;
             if (target is not { } at || Vector3.DistanceSquared(bob.Transform.Position, at) < bob.bob_range * bob.bob_range)
                 near.Add(bob);
         }
+        awake.RemoveRange(kept, awake.Count - kept);
     }
 }

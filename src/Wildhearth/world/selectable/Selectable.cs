@@ -148,7 +148,9 @@ public class Selectable : Component, IHasGroups, IRegistryMember
                     script.Enabled = visible;
             }
         }
-        SetHovered(false);
+        // Only a hovered one is touched further: thousands are switched at once, and each object read costs.
+        if (is_hovered)
+            SetHovered(false);
         var active = activeRegistry ??= SelectableSearch.Active(GameWorld.Of(Host));
         if (visible)
             active.Add(this);
