@@ -44,7 +44,8 @@ public class Selectable : Component, IHasGroups, IRegistryMember
     /// <summary>Name of the object the merge indicators are placed under.</summary>
     public const string FxParentName = "FX";
 
-    private readonly List<Component> scripts = new();
+    // An array, not a list: the switch of thousands of objects at once reads one object less for each.
+    private Component[] scripts = [];
     private readonly List<GroupData> active_groups = new();
     private SelectableOutline? outlineView;
     private UniqueID? unique_id;
@@ -229,7 +230,9 @@ public class Selectable : Component, IHasGroups, IRegistryMember
         SelectableSearch.All(world).Add(this);
         SelectableSearch.Active(world).Add(this);
         is_active = true;
-        CollectScripts(Owner);
+        var found = new List<Component>();
+        CollectScripts(Owner, found);
+        scripts = found.ToArray();
         active_groups.AddRange(groups);
     }
 
@@ -256,20 +259,20 @@ public class Selectable : Component, IHasGroups, IRegistryMember
     /// lists, so a far object costs nothing per frame, and a switch of thousands of objects at once
     /// does not flip components that would not notice.
     /// </summary>
-    private void CollectScripts(SceneObject obj)
+    private void CollectScripts(SceneObject obj, List<Component> found)
     {
         foreach (var component in obj.Components)
         {
             if (component.IsDestroyed || !IsGameBehaviour(component) || !component.SwitchingMatters)
                 continue;
-            scripts.Add(component);
+            found.Add(component);
             if (!always_run_scripts && component is WorldBehaviour behaviour)
                 behaviour.SwitchedBy(this);
         }
         foreach (var child in obj.Transform.Children)
         {
             if (child.Owner.GetComponent<Selectable>() == null)
-                CollectScripts(child.Owner);
+                CollectScripts(child.Owner, found);
         }
     }
 
