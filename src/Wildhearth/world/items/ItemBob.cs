@@ -65,5 +65,4 @@ public class ItemBob : WorldBehaviour
         if (started)
             driver?.Wake(this);
     }
-
 }
