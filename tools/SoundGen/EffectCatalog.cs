@@ -29,6 +29,7 @@ internal static class EffectCatalog
         ("rock_break.wav", CombatEffects.RockBreak),
         ("cook.wav", TextureEffects.Sizzle),
         ("learn.wav", ToneEffects.Learn),
+        ("warning.wav", ToneEffects.Warning),
         ("sow.wav", FarmEffects.Sow),
         ("water.wav", FarmEffects.Water),
         ("harvest.wav", FarmEffects.Harvest),

@@ -1,6 +1,6 @@
 namespace Wildhearth.Tools.SoundGen;
 
-/// Musical cues: the bright crafting chime and the soft falling tone on death.
+/// Musical cues: the bright crafting chime, the soft falling tone on death and the gentle call of a need running low.
 internal static class ToneEffects
 {
     public static float[] Craft()
@@ -26,6 +26,17 @@ internal static class ToneEffects
         Modal.Strike(s, 0.36, Audio.MidiToHz(79), Modal.Bell, 0.8);
         Reverb.Apply(s, 0.3, 0.25);
         return Mastering.Finish(s, fadeOutSeconds: 0.25);
+    }
+
+    /// Two low, round notes falling a fourth, warmed by a low-pass: a need running low, told without alarm.
+    public static float[] Warning()
+    {
+        var s = new float[Audio.Samples(0.9)];
+        Modal.Strike(s, 0, Audio.MidiToHz(69), Modal.Bell, 0.55);
+        Modal.Strike(s, 0.17, Audio.MidiToHz(64), Modal.Bell, 0.75);
+        Signal.Filter(s, Biquad.LowPass(1600, 0.7));
+        Reverb.Apply(s, 0.3, 0.2);
+        return Mastering.Finish(s, fadeOutSeconds: 0.3);
     }
 
     public static float[] Death()

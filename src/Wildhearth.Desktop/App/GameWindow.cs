@@ -37,7 +37,7 @@ internal sealed class GameWindow : IDisposable
         using var probe = OperatingSystem.IsLinux() && !string.IsNullOrEmpty(display) ? X11Probe.Open(display, out problem) : null;
         if (problem != null)
             return null;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        LibraryLog.Install();
         const ConfigFlags Flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (!Init(width, height, Flags | ConfigFlags.HiddenWindow, out problem))
             return null;

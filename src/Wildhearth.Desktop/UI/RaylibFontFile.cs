@@ -17,10 +17,8 @@ internal static class RaylibFontFile
     {
         if (!File.Exists(path))
             return AssetLoadResult<Font>.Failed("the file does not exist");
-        // Accented capitals reach above the line box, and the library warns about each at every height; the window runs it at warning level.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var font = Raylib.LoadFontEx(path, pixelHeight, Codepoints, Codepoints.Length);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Accented capitals reach above the line box, and the library warns about each at every height.
+        var font = LibraryLog.Quietly(() => Raylib.LoadFontEx(path, pixelHeight, Codepoints, Codepoints.Length));
         // On failure the library hands back its built-in font, which must not be unloaded.
         if (font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
             return AssetLoadResult<Font>.Failed("it is not a readable TrueType or OpenType font");

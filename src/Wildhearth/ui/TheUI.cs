@@ -266,6 +266,7 @@ public class TheUI : Component, IWorldScreens
         Wire(quit_button, OnClickQuitToTitle);
         settings_panel = SettingsPanel.Create(Host);
         confirm = ConfirmDialog.Create(Host);
+        SlotKeysHint.Create(Host);
     }
 
     /// <summary>Every object of the scene exists by now, the player and the game loop among them: the player's hits flash the screen, the loop's saves show the save notice.</summary>
@@ -288,9 +289,13 @@ public class TheUI : Component, IWorldScreens
             if (!CloseTopMenu())
                 OnClickPause();
         }
-        else if (input?.GetKeyDown(KeyCode.GamepadEast) == true && !CloseTopMenu() && (TheGame.Get()?.IsPausedByPlayer() ?? false))
+        else if (input?.GetKeyDown(KeyCode.GamepadEast) == true && !CloseTopMenu())
         {
-            OnClickPause();
+            // With nothing to close, the back button resumes from the pause menu, else lets go of the selected slot.
+            if (TheGame.Get()?.IsPausedByPlayer() ?? false)
+                OnClickPause();
+            else
+                CancelSelection();
         }
         if (CraftPressed())
             OnClickCraft();
@@ -358,12 +363,17 @@ public class TheUI : Component, IWorldScreens
         (PlayerControls.Get()?.IsPressCraft() ?? false) && !IsOpen(game_over_panel) && !(TheGame.Get()?.IsPaused() ?? false)
         && !MenuStack.Of(Host).KeysCaptured(Host);
 
-    /// <summary>Closes the menu or dialog on top (settings, a question, the reading panel, a chest); false when none is open. A key being bound keeps its keys.</summary>
+    /// <summary>Closes the menu or dialog on top (settings, a question, an action menu, the reading panel, a chest); false when none is open. A key being bound keeps its keys.</summary>
     private bool CloseTopMenu()
     {
         var stack = MenuStack.Of(Host);
         if (stack.KeysCaptured(Host) || stack.CloseTop())
             return true;
+        if (ActionMenu.OpenOne(Host) is { } actions)
+        {
+            actions.Back();
+            return true;
+        }
         foreach (var panel in new UIPanel?[] { ReadPanel.Get(), StorageBar.Get() })
         {
             if (IsOpen(panel))

@@ -20,12 +20,12 @@ public sealed class BerryBushGivesAllItsBerriesTests : IDisposable
         var bush = ItemProviderOf("berries");
         scene.WalkTo(bush.Transform.Position + new Vector3(1.6f, 0f, 0f));
         var feedback = scene.Widget<FeedbackPops>("Gameplay/Feedback");
-        var squash = bush.GetComponent<SquashFX>()!;
+        var squash = scene.Widget<SquashFX>("Gameplay/Answers");
 
         for (int i = 1; i <= 3; i++)
         {
             scene.ClickWorld(bush.Transform.Position + new Vector3(0f, 0.5f, 0f));
-            Assert.True(squash.IsPlaying || scene.RunUntil(() => squash.IsPlaying, 1f), $"use {i} did not squash the bush");
+            Assert.True(squash.IsSquashing(bush.Owner) || scene.RunUntil(() => squash.IsSquashing(bush.Owner), 1f), $"use {i} did not squash the bush");
             Assert.True(scene.RunUntil(() => scene.Record.CountItemType("berries") == i, 3f), $"use {i} gave no berry");
             Assert.Contains("+1 Berries", feedback.Shown());
             Assert.Contains(scene.Host.AllObjects, o => o.GetComponent<PuffFX>() != null);

@@ -15,9 +15,9 @@ internal sealed class Homestead : IDisposable
 
     private readonly GameTestHost game;
 
-    public Homestead(bool touch = true)
+    public Homestead(bool touch = true, AudioMixer? audio = null)
     {
-        game = GameTestHost.Shipped(Input, touch: touch);
+        game = GameTestHost.Shipped(Input, audio, touch: touch);
         Host = game.Host;
         Host.GetSystem<InputState>()!.ScreenSize = Screen;
         Host.LoadScene("Homestead");

@@ -30,6 +30,9 @@ public enum GameAction
 
     /// <summary>Selects the nearest inventory slot after the selected one that holds an item.</summary>
     SlotNext,
+
+    /// <summary>Opens the action menu of the selected slot, as a right click on it does.</summary>
+    ItemActions,
     Pause,
     Craft,
 }

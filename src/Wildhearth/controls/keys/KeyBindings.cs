@@ -58,6 +58,7 @@ public sealed class KeyBindings
             [GameAction.Craft] = new(KeyCode.C, KeyCode.None, KeyCode.GamepadSelect),
             [GameAction.SlotPrevious] = new(KeyCode.None, KeyCode.None, KeyCode.GamepadLeftShoulder),
             [GameAction.SlotNext] = new(KeyCode.None, KeyCode.None, KeyCode.GamepadRightShoulder),
+            [GameAction.ItemActions] = new(KeyCode.None, KeyCode.None, KeyCode.GamepadRightStick),
         };
         for (int slot = 0; slot < 10; slot++)
             table[GameAction.Slot1 + slot] = new(slot < 9 ? KeyCode.Digit1 + slot : KeyCode.Digit0);
@@ -172,6 +173,7 @@ public sealed class KeyBindings
         GameAction.Craft => "Crafting",
         GameAction.SlotPrevious => "Previous slot",
         GameAction.SlotNext => "Next slot",
+        GameAction.ItemActions => "Item actions",
         _ => "Slot " + ((int)(action - GameAction.Slot1) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
     };
 

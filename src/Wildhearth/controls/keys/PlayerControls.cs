@@ -8,7 +8,8 @@ namespace Wildhearth;
 /// one-frame pressed flags (action, attack, jump, pause, crafting). It moves nothing itself: the
 /// avatar, the camera, build placement and the pause panel read what it publishes. The keys are
 /// the player's <see cref="Bindings"/>, whose defaults are the authored keys below; the left stick
-/// walks, the right stick turns (sideways) and zooms (up and down).
+/// walks, the right stick turns (sideways) and zooms (up and down). While an action menu opened by
+/// keys is open, only the pause and crafting keys count: the rest steer the menu.
 /// </summary>
 public class PlayerControls : Component
 {
@@ -113,6 +114,11 @@ public class PlayerControls : Component
         if (input == null)
             return;
         var keys = Bindings;
+        press_pause = keys.Down(input, GameAction.Pause);
+        press_craft = keys.Down(input, GameAction.Craft);
+        // An action menu opened by keys has the d-pad, the stick and the confirm keys to itself.
+        if (ActionMenu.TakingKeys(Host) != null)
+            return;
 
         AddIfHeld(keys, GameAction.MoveLeft, -Vector3.UnitX);
         AddIfHeld(keys, GameAction.MoveRight, Vector3.UnitX);
@@ -135,8 +141,6 @@ public class PlayerControls : Component
         press_action = keys.Down(input, GameAction.Action);
         press_attack = keys.Down(input, GameAction.Attack);
         press_jump = keys.Down(input, GameAction.Jump);
-        press_pause = keys.Down(input, GameAction.Pause);
-        press_craft = keys.Down(input, GameAction.Craft);
 
         if (press_action || press_attack)
             CancelCraftSubSelection();

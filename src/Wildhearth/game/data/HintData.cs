@@ -19,6 +19,12 @@ public class HintData
     /// </summary>
     public string glyph = "";
 
+    /// <summary>
+    /// What <see cref="glyph"/> says instead while the gamepad was used last, naming controls in
+    /// braces ("{ItemActions} on its slot: Eat"; see <see cref="ControlLabels"/>); empty keeps the glyph.
+    /// </summary>
+    public string pad_glyph = "";
+
     /// <summary>The name of the player's action whose key "{key}" shows ("Action", "Attack"); empty for none.</summary>
     public string key_action = "";
 

@@ -30,6 +30,12 @@ public static class GameEventKinds
     /// <summary>The player built something; subject the construction id.</summary>
     public const string Build = "build";
 
+    /// <summary>The player sowed a seed, seedling or sapling through build mode; subject the plant id.</summary>
+    public const string Sow = "sow";
+
+    /// <summary>An object was hit or worked on (chopped, mined, harvested, dug, picked from); subject its name, source the object.</summary>
+    public const string Work = "work";
+
     /// <summary>Every kind above, for the content check of the hints.</summary>
-    public static readonly IReadOnlyList<string> All = [Take, Eat, Drink, Attribute, HealthLoss, Empty, Fell, Craft, Build];
+    public static readonly IReadOnlyList<string> All = [Take, Eat, Drink, Attribute, HealthLoss, Empty, Fell, Craft, Build, Sow, Work];
 }

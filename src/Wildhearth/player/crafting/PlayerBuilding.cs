@@ -103,7 +103,8 @@ internal sealed class PlayerBuilding
         if (build_pay_cost)
             character.PayCraftingCost(definition);
         buildable.FinishBuild();
-        GameEvents.Tell(new GameEvent(GameEventKinds.Build, definition.id, 1f, pos, definition.title));
+        string kind = definition is PlantData ? GameEventKinds.Sow : GameEventKinds.Build;
+        GameEvents.Tell(new GameEvent(kind, definition.id, 1f, pos, definition.title));
         var callback = build_callback;
         current_buildable = null;
         clicked_build = false;

@@ -7,7 +7,9 @@ namespace Wildhearth;
 /// <summary>
 /// What the two action menus share: a fading panel of buttons, filled without gaps with the
 /// actions that can run now and sized to them, that closes on a right press in the world and
-/// switches its object off a second after hiding unless shown again.
+/// switches its object off a second after hiding unless shown again. A menu opened by a key or a
+/// gamepad button rather than the pointer takes the keys while it is open: the focus moves among
+/// its buttons, the confirm key chooses, the back key closes it, and the avatar stands still.
 /// </summary>
 [RequireSibling(typeof(RectLayout))]
 public abstract class ActionMenu : Component, ISelectionOwner
@@ -36,8 +38,26 @@ public abstract class ActionMenu : Component, ISelectionOwner
 
     protected bool visible;
     protected PlayerCharacter? character;
+    private bool by_keys;
 
     public bool IsVisible() => visible;
+
+    /// <summary>Whether the menu is open and was opened by a key or button, not the pointer.</summary>
+    public bool TakesKeys => visible && by_keys;
+
+    /// <summary>The open action menu, the slot's before the world's; none while both are closed.</summary>
+    public static ActionMenu? OpenOne(SceneHost host)
+    {
+        var world = GameWorld.Of(host);
+        ActionMenu? slot = world.Single<ActionSelectorUI>(), used = world.Single<ActionSelector>();
+        return slot is { visible: true } ? slot : used is { visible: true } ? used : null;
+    }
+
+    /// <summary>The open action menu that takes the keys; none while no menu opened by keys is open.</summary>
+    public static ActionMenu? TakingKeys(SceneHost host) => OpenOne(host) is { TakesKeys: true } menu ? menu : null;
+
+    /// <summary>The back key on the open menu: it closes.</summary>
+    public virtual void Back() => Hide();
 
     /// <summary>Starts closing: forgets the player, fades out and switches off a second later unless shown again.</summary>
     public void Hide()
@@ -82,6 +102,7 @@ public abstract class ActionMenu : Component, ISelectionOwner
     {
         character = who;
         visible = true;
+        by_keys = !OpenedByPointer();
         RefreshPanel();
         Group.alpha = 0f;
         Group.interactable = true;
@@ -140,6 +161,19 @@ public abstract class ActionMenu : Component, ISelectionOwner
         SelectionOwners.Of(Host).Unregister(this);
         if (mouse != null)
             mouse.onRightClick -= OnMouseClick;
+    }
+
+    // A press, hold or release of a pointer button or a finger this frame opened the menu; anything else was a key.
+    private bool OpenedByPointer()
+    {
+        if (Host.GetSystem<InputState>() is not { } input)
+            return false;
+        for (int b = 0; b < InputState.PointerButtonCount; b++)
+        {
+            if (input.GetMouseButton(b) || input.GetMouseButtonDown(b) || input.GetMouseButtonUp(b))
+                return true;
+        }
+        return input.TouchCount > 0;
     }
 
     private float ButtonHeight() => buttons.Count > 0 && buttons[0].GetComponent<RectLayout>() is { } first ? first.size.Y : row_height;

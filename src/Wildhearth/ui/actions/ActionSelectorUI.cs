@@ -48,6 +48,19 @@ public class ActionSelectorUI : ActionMenu
             action.DoAction(who, target);
     }
 
+    /// <summary>The back key closes the menu and leaves its slot selected, as it was before the menu opened.</summary>
+    public override void Back()
+    {
+        var target = slot;
+        Hide();
+        if (target == null || target.IsDestroyed || target.GetItem() == null)
+            return;
+        var place = target.GetRef();
+        var selection = SlotSelection.Of(Host);
+        selection.ClearMenu(place.type);
+        selection.Select(place);
+    }
+
     /// <summary>The slot the menu was last opened on.</summary>
     public ItemSlot? GetSlot() => slot;
 

@@ -131,6 +131,7 @@ public class FeedbackPops : Component
                 PopAt(happened.Position, $"{(happened.Amount > 0f ? "+" : "")}{MathF.Round(happened.Amount):0} {happened.Text}", AttributeColour(happened.Subject, happened.Amount));
                 break;
             case GameEventKinds.Build:
+            case GameEventKinds.Sow:
                 puff_fx?.Instantiate(Host, happened.Position + Vector3.UnitY * 0.5f, Quaternion.Identity);
                 break;
             case GameEventKinds.Craft:

@@ -38,6 +38,9 @@ public class HintPanel : UIPanel
     private float done_for = -1f;
     private InputDevice shown_device;
 
+    /// <summary>While set, the panel stays faded out for the HUD's lines that take its place on small windows (<see cref="HudLines"/>), and fades back in after.</summary>
+    public bool GivingWay { get; set; }
+
     /// <summary>The goal shown now; none when every goal is done or the hints are closed.</summary>
     public HintData? Current => done_for < 0f ? current : null;
 
@@ -55,6 +58,8 @@ public class HintPanel : UIPanel
     protected override void OnFrame()
     {
         base.OnFrame();
+        if (GivingWay && GetComponent<UIGroup>() is { } group)
+            group.alpha = 0f;
         // The key shown follows the device the player last used.
         if (current != null && done_for < 0f && Device() != shown_device && glyph != null)
             glyph.text = GlyphOf(current);
@@ -123,25 +128,19 @@ public class HintPanel : UIPanel
         Show(false);
     }
 
-    /// <summary>The hint's glyph with "{key}" replaced by the bound key of its action on the device in use.</summary>
+    /// <summary>The hint's glyph with "{key}" replaced by the bound key of its action on the device in use; its gamepad form while the gamepad plays.</summary>
     private string GlyphOf(HintData hint)
     {
         shown_device = Device();
+        if (shown_device == InputDevice.Gamepad && hint.pad_glyph.Length > 0)
+            return ControlLabels.Format(Host, hint.pad_glyph, shown_device);
         if (!hint.glyph.Contains("{key}", StringComparison.Ordinal))
             return hint.glyph;
-        string key = "";
-        if (Enum.TryParse<GameAction>(hint.key_action, out var action))
-        {
-            var bindings = PlayerControls.Get()?.Bindings ?? KeyBindings.Load(Host.Services.Find<SettingsStore>());
-            var bound = bindings[action];
-            var code = shown_device == InputDevice.Gamepad && bound.Pad != KeyCode.None ? bound.Pad
-                : bound.Key1 != KeyCode.None ? bound.Key1 : bound.Key2;
-            key = code == KeyCode.None ? "" : KeyBindings.Label(code);
-        }
+        string key = Enum.TryParse<GameAction>(hint.key_action, out var action) ? ControlLabels.Of(Host, action, shown_device) : "";
         return hint.glyph.Replace("{key}", key, StringComparison.Ordinal);
     }
 
-    private InputDevice Device() => Host.GetSystem<InputState>()?.LastDevice ?? InputDevice.KeyboardMouse;
+    private InputDevice Device() => ControlLabels.Device(Host);
 
     private void CloseHints()
     {

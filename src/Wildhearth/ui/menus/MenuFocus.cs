@@ -7,8 +7,8 @@ namespace Wildhearth;
 /// Moves a focus among the buttons and sliders of the open menu, so every menu works without a
 /// pointer: the gamepad's d-pad or left stick and the arrow keys move it to the nearest control in
 /// that direction, the gamepad's south button, Enter or Space press it, left and right move a
-/// slider. The open menu is the top of the <see cref="MenuStack"/>, else <see cref="scope"/> while
-/// it is shown. A ring marks the focus while the player steers by keys or gamepad.
+/// slider. The open menu is the top of the <see cref="MenuStack"/>, else an action menu opened by
+/// keys (<see cref="ActionMenu.TakesKeys"/>), else <see cref="scope"/> while it is shown. A ring marks the focus while the player steers by keys or gamepad.
 /// </summary>
 public class MenuFocus : Component
 {
@@ -58,7 +58,7 @@ public class MenuFocus : Component
     // Late, so the menus opened or closed this frame are already in place.
     protected override void OnLateFrame()
     {
-        GatherControls();
+        bool opened = GatherControls();
         if (controls.Count == 0 || input == null || MenuStack.Of(Host).KeysCaptured(Host))
         {
             focused = null;
@@ -75,7 +75,8 @@ public class MenuFocus : Component
             steering = true;
             Move(direction);
         }
-        if (PressedConfirm() && focused is UIButton button)
+        // The press that opened a menu this frame is not also a choice in it.
+        if (!opened && PressedConfirm() && focused is UIButton button)
         {
             steering = true;
             button.Click();
@@ -85,18 +86,27 @@ public class MenuFocus : Component
         ShowRing();
     }
 
-    private void GatherControls()
+    // Whether another menu became the open one this frame.
+    private bool GatherControls()
     {
         controls.Clear();
-        var root = MenuStack.Of(Host).Top?.Owner ?? (scope is { ActiveInHierarchy: true } s && Visible(s) ? s : null);
-        if (root != menu)
+        var root = MenuStack.Of(Host).Top?.Owner ?? ActionMenu.TakingKeys(Host)?.Owner
+            ?? (scope is { ActiveInHierarchy: true } s && Visible(s) ? s : null);
+        bool changed = root != menu;
+        if (changed)
         {
             foreach (var gone in remembered.Keys.Where(k => k.IsDestroyed).ToList())
                 remembered.Remove(gone);
+            // An action menu lists other actions each time it opens: its focus starts at the first.
+            if (root?.GetComponent<ActionMenu>() != null)
+                remembered.Remove(root);
             menu = root;
+            // A menu opened during this frame's updates has no rectangles yet; the focus needs them now.
+            if (root != null)
+                Host.GetSystem<UIEventSystem>()?.UpdateLayout();
         }
         if (root == null)
-            return;
+            return changed;
         foreach (var widget in root.GetComponentsInChildren<Widget>())
         {
             bool usable = widget switch
@@ -108,6 +118,7 @@ public class MenuFocus : Component
             if (usable && widget.IsActiveAndEnabled && widget.Rect.ScreenRect.Width > 0f)
                 controls.Add(widget);
         }
+        return changed;
     }
 
     private static bool Visible(SceneObject obj) => obj.GetComponent<UIPanel>() is not { } panel || panel.IsVisible();

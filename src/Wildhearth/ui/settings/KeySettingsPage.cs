@@ -6,7 +6,8 @@ namespace Wildhearth;
 /// <summary>
 /// The keys page: every action with its two keyboard keys and its gamepad button, a page of rows at
 /// a time. Pressing a key's button waits for the new key; a key another action holds is refused and
-/// that action named; Escape cancels, Backspace clears the place. Bindings are used at once.
+/// that action named; Escape or the pause key or button cancels (the pause action holds them, so
+/// no other action could take them), Backspace clears the place. Bindings are used at once.
 /// </summary>
 public sealed class KeySettingsPage
 {
@@ -97,7 +98,7 @@ public sealed class KeySettingsPage
         if (listening is not { } target || input == null)
             return;
         MenuStack.Of(host).CaptureKeys(host);
-        if (input.GetKeyDown(KeyCode.Escape))
+        if (input.GetKeyDown(KeyCode.Escape) || bindings.Down(input, GameAction.Pause))
         {
             listening = null;
             say("", false);
@@ -139,7 +140,7 @@ public sealed class KeySettingsPage
         if (index >= Actions.Length)
             return;
         listening = (Actions[index], place);
-        say(place == 2 ? "Press a gamepad button. Esc cancels, Backspace clears." : "Press a key. Esc cancels, Backspace clears.", false);
+        say(ControlLabels.Format(host, place == 2 ? "Press a gamepad button. {Pause} cancels." : "Press a key. {Pause} cancels, Backspace clears."), false);
         Refresh();
     }
 

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Wildhearth.Runtime;
+using Wildhearth.WorldGen;
 
 namespace Wildhearth;
 
 /// <summary>
 /// The title: where the window starts. Continue goes on with the last save in the scene it was left
-/// in; New game asks before it starts over a save; Load lists the saves and their backups; Settings
+/// in; New game asks before it starts over a save; New world starts a new game in a new generated
+/// world from a seed the player keeps, draws or types, asking the same; Load lists the saves and their backups; Settings
 /// opens the settings; Quit closes the window. Escape closes the menu on top. Built in code on its
 /// object's canvas, because Continue's line and the list change with the saves.
 /// </summary>
@@ -19,6 +21,7 @@ public class TitleMenu : Component
     private UIText? continueInfo;
     private SettingsPanel? settings;
     private LoadPanel? load;
+    private NewWorldPanel? newWorld;
     private ConfirmDialog? confirm;
     private bool leaving;
     private bool menuWasOpen;
@@ -42,7 +45,7 @@ public class TitleMenu : Component
     /// <summary>Starts a new game; over an existing save it asks first.</summary>
     public void OnClickNew()
     {
-        var existing = SaveSystem.ListSaves().FirstOrDefault(e => e.Name == PlayerData.DefaultName && !e.IsBackup);
+        var existing = ExistingSave();
         if (existing == null)
         {
             StartNew();
@@ -50,6 +53,8 @@ public class TitleMenu : Component
         }
         confirm?.Ask("Start a new game?", $"The save \"{existing.Name}\" ({SaveDescription.Of(existing)}) will be replaced by the new game.", "Start new game", StartNew);
     }
+
+    public void OnClickNewWorld() => newWorld?.Show(false);
 
     public void OnClickLoad() => load?.Show(false);
 
@@ -67,6 +72,8 @@ public class TitleMenu : Component
         load.onLoad += LoadAndGo;
         confirm = ConfirmDialog.Create(Host);
         load.Ask = (question, yes) => confirm.Ask("Restore the backup?", question, "Restore", yes);
+        newWorld = NewWorldPanel.Create(Host);
+        newWorld.onMake += MakeWorld;
         var focus = Owner.AddComponent<MenuFocus>();
         focus.scope = column.Owner;
         ShowContinue();
@@ -88,22 +95,22 @@ public class TitleMenu : Component
 
     private RectLayout BuildColumn()
     {
-        var column = MenuWidgets.Box(Host, Transform, "Menu", new Vector2(0f, 0.5f), new Vector2(300f, 340f), new Vector2(36f, 0f));
+        var column = MenuWidgets.Box(Host, Transform, "Menu", new Vector2(0f, 0.5f), new Vector2(300f, 344f), new Vector2(36f, 0f));
         MenuWidgets.Window(column);
         var t = column.Transform;
-        MenuWidgets.Text(MenuWidgets.Box(Host, t, "Name", new Vector2(0.5f, 0f), new Vector2(260f, 44f), new Vector2(0f, 14f)), "Wildhearth", 36f, MenuStyle.Accent, UITextAlignment.MiddleCenter);
-        MenuWidgets.Text(MenuWidgets.Box(Host, t, "Tagline", new Vector2(0.5f, 0f), new Vector2(260f, 20f), new Vector2(0f, 58f)), "gather, build, grow, endure", MenuStyle.SmallText, MenuStyle.MutedText, UITextAlignment.MiddleCenter);
-        var continueBox = MenuWidgets.Box(Host, t, "Continue", new Vector2(0.5f, 0f), new Vector2(250f, 52f), new Vector2(0f, 88f));
+        MenuWidgets.Text(MenuWidgets.Box(Host, t, "Name", new Vector2(0.5f, 0f), new Vector2(260f, 40f), new Vector2(0f, 10f)), "Wildhearth", 36f, MenuStyle.Accent, UITextAlignment.MiddleCenter);
+        MenuWidgets.Text(MenuWidgets.Box(Host, t, "Tagline", new Vector2(0.5f, 0f), new Vector2(260f, 20f), new Vector2(0f, 50f)), "gather, build, grow, endure", MenuStyle.SmallText, MenuStyle.MutedText, UITextAlignment.MiddleCenter);
+        var continueBox = MenuWidgets.Box(Host, t, "Continue", new Vector2(0.5f, 0f), new Vector2(250f, 50f), new Vector2(0f, 78f));
         continueButton = MenuWidgets.Button(continueBox, "Continue", OnClickContinue, primary: true);
         if (MenuWidgets.LabelOf(continueButton) is { } label)
         {
             label.Rect.anchor_max = new Vector2(1f, 0.62f);
             continueInfo = MenuWidgets.Text(MenuWidgets.Box(Host, continueBox.Transform, "Info", new Vector2(0.5f, 1f), new Vector2(240f, 20f), new Vector2(0f, -4f)), "", MenuStyle.SmallText, MenuStyle.DarkText, UITextAlignment.MiddleCenter);
         }
-        string[] names = ["New game", "Load", "Settings", "Quit"];
-        Action[] actions = [OnClickNew, OnClickLoad, OnClickSettings, OnClickQuit];
+        string[] names = ["New game", "New world", "Load", "Settings", "Quit"];
+        Action[] actions = [OnClickNew, OnClickNewWorld, OnClickLoad, OnClickSettings, OnClickQuit];
         for (int i = 0; i < names.Length; i++)
-            MenuWidgets.Button(MenuWidgets.Box(Host, t, names[i], new Vector2(0.5f, 0f), new Vector2(250f, 40f), new Vector2(0f, 150f + i * 46f)), names[i], actions[i]);
+            MenuWidgets.Button(MenuWidgets.Box(Host, t, names[i], new Vector2(0.5f, 0f), new Vector2(250f, 36f), new Vector2(0f, 136f + i * 40f)), names[i], actions[i]);
         return column;
     }
 
@@ -115,6 +122,33 @@ public class TitleMenu : Component
         continueButton.interactable = save != null;
         if (continueInfo != null)
             continueInfo.text = save != null ? SaveDescription.Short(save) : "no save yet";
+    }
+
+    /// <summary>A new game in a new world from <paramref name="worldSeed"/>; over an existing save it asks first.</summary>
+    private void MakeWorld(int worldSeed)
+    {
+        var existing = ExistingSave();
+        if (existing == null)
+        {
+            StartNewWorld(worldSeed);
+            return;
+        }
+        confirm?.Ask("Start a new world?", $"The save \"{existing.Name}\" ({SaveDescription.Of(existing)}) will be replaced by a new game in world {worldSeed.ToString(System.Globalization.CultureInfo.InvariantCulture)}.",
+            "Start new world", () => StartNewWorld(worldSeed));
+    }
+
+    private static SaveEntry? ExistingSave() => SaveSystem.ListSaves().FirstOrDefault(e => e.Name == PlayerData.DefaultName && !e.IsBackup);
+
+    // The generated scene takes the seed once, at its first build; the record is new, so nothing of the old world stays.
+    private void StartNewWorld(int worldSeed)
+    {
+        if (leaving || !Host.SceneExists(NewWorldSeed.SceneName))
+            return;
+        leaving = true;
+        newWorld?.Hide(true);
+        PlayerData.NewGame();
+        Host.Services.Set(new NewWorldSeed(worldSeed));
+        SceneNav.GoTo(NewWorldSeed.SceneName);
     }
 
     private void StartNew()

@@ -12,6 +12,8 @@ public class ActionCutPlant : AAction
     /// <summary>Name of the animation the player plays.</summary>
     public string animation = "Take";
 
+    public override bool WorksOnObject => true;
+
     public override bool CanDoAction(PlayerCharacter character, Selectable select) => select.GetComponent<Plant>() != null;
 
     public override void DoAction(PlayerCharacter character, Selectable select)

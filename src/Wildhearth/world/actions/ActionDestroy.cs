@@ -12,6 +12,8 @@ public class ActionDestroy : AAction
     /// <summary>Name of the animation the player plays.</summary>
     public string animation = "";
 
+    public override bool WorksOnObject => true;
+
     public override bool CanDoAction(PlayerCharacter character, Selectable select) =>
         select.GetDestructible() is { } target && !target.IsDead();
 

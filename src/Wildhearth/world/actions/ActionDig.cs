@@ -21,6 +21,7 @@ public class ActionDig : SAction
         var plant = Plant.GetNearest(pos, dig_range);
         var face = spot != null ? spot.Transform.Position : plant != null ? plant.Transform.Position : pos;
         int eslot = slot.index;
+        (spot?.GetComponent<Selectable>() ?? plant?.GetSelectable())?.TellWorked();
         character.TriggerAction(animation, face, DigSeconds, () =>
         {
             if (spot is { IsDestroyed: false })

@@ -12,6 +12,8 @@ public class ActionDigAuto : AAction
     /// <summary>Name of the animation the player plays.</summary>
     public string animation = "Dig";
 
+    public override bool WorksOnObject => true;
+
     public override bool CanDoAction(PlayerCharacter character, Selectable select) =>
         required_item != null && character.HasEquippedItemInGroup(required_item);
 

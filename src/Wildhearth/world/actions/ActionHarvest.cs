@@ -9,6 +9,8 @@ public class ActionHarvest : AAction
     /// <summary>Name of the animation the player plays.</summary>
     public string animation = "Take";
 
+    public override bool WorksOnObject => true;
+
     public override bool CanDoAction(PlayerCharacter character, Selectable select) =>
         select.GetComponent<Plant>() is { } plant && plant.HasFruit();
 

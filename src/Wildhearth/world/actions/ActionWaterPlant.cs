@@ -17,6 +17,8 @@ public class ActionWaterPlant : AAction
     /// <summary>The sprinkle, played as the water goes on.</summary>
     public AudioClip? water_audio;
 
+    public override bool WorksOnObject => true;
+
     public override bool CanDoAction(PlayerCharacter character, Selectable select) =>
         select.GetComponent<Plant>() != null && required_item != null && character.HasEquippedItemInGroup(required_item);
 

@@ -107,6 +107,7 @@ public class Destructible : WorldBehaviour
             return;
         hp -= Math.Max(damage - armor, 1);
         onDamaged?.Invoke();
+        select?.TellWorked();
         if (shake_on_hit)
             ShakeFX(1f, 0.2f);
         if (hp <= 0)

@@ -66,10 +66,11 @@ public class ItemProvider : WorldBehaviour
     /// <summary>
     /// Using the object takes an item when it holds one: the player plays the take animation facing
     /// it for <see cref="TakeDuration"/>, then gets one item from here. An empty provider plays no
-    /// take and gives nothing, but says so.
+    /// take and gives nothing, but says so. Either way the provider answers the use at once (a squash).
     /// </summary>
     public void OnUse(PlayerCharacter character)
     {
+        selectable?.TellWorked();
         if (nb_item < 1)
         {
             GameEvents.Tell(new GameEvent(GameEventKinds.Empty, item?.id ?? "", 0f, Transform.Position, empty_message));

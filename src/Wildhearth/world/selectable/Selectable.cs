@@ -94,6 +94,9 @@ public class Selectable : Component, IHasGroups, IRegistryMember
 
     ref RegistrySlots IRegistryMember.RegistrySlots => ref registrySlots;
 
+    /// <summary>Tells the game a blow or the player's work landed on the object (a hit, a harvest, a dig, a pick), so it can answer.</summary>
+    public void TellWorked() => GameEvents.Tell(new GameEvent(GameEventKinds.Work, title, 1f, Transform.Position, title, Owner));
+
     /// <summary>Tells the click listeners; the player calls it when the object is clicked outside build mode.</summary>
     public void Select() => onSelect?.Invoke();
 

@@ -24,8 +24,13 @@ internal static class SelectableActions
     /// <summary>Whether the automatic action can run on the object now.</summary>
     public static bool CanDo(AAction action, PlayerCharacter character, Selectable select) => action.CanDoAction(character, select);
 
-    /// <summary>Runs the automatic action on the object.</summary>
-    public static void Do(AAction action, PlayerCharacter character, Selectable select) => action.DoAction(character, select);
+    /// <summary>Runs the automatic action on the object, which answers at once when the action works on it.</summary>
+    public static void Do(AAction action, PlayerCharacter character, Selectable select)
+    {
+        action.DoAction(character, select);
+        if (action.WorksOnObject)
+            select.TellWorked();
+    }
 
     /// <summary>Opens the world action menu for the object at the clicked point; without one in the scene nothing opens.</summary>
     public static void ShowMenu(PlayerCharacter character, Selectable select, Vector3 pos) =>

@@ -73,6 +73,7 @@ public sealed class TitleMenuTests : IDisposable
         using var game = data.StartAtTitle();
         TitleFixture.Tap(game, KeyCode.GamepadDPadDown);
         TitleFixture.Tap(game, KeyCode.GamepadDPadDown);
+        TitleFixture.Tap(game, KeyCode.GamepadDPadDown);
         Assert.Equal("Load", TitleFixture.FocusedLabel(game));
         TitleFixture.Tap(game, KeyCode.GamepadSouth);
         var list = Assert.IsType<LoadPanel>(MenuStack.Of(game.Host).Top);
@@ -91,6 +92,7 @@ public sealed class TitleMenuTests : IDisposable
         Assert.Equal(2, list.Entries.First(e => !e.IsBackup).Day);
 
         TitleFixture.Tap(game, KeyCode.GamepadEast);
+        TitleFixture.Tap(game, KeyCode.GamepadDPadUp);
         TitleFixture.Tap(game, KeyCode.GamepadDPadUp);
         TitleFixture.Tap(game, KeyCode.GamepadDPadUp);
         TitleFixture.Tap(game, KeyCode.GamepadDPadUp);
