@@ -12,6 +12,9 @@ namespace Wildhearth;
 [RequireSibling(typeof(Character))]
 public class Animal : WorldBehaviour
 {
+    /// <summary>Wander points drawn before the animal gives up on moving this time (the pond, a rock, a house may cover them).</summary>
+    internal const int WanderDraws = 8;
+
     public float wander_speed = 2f;
 
     public float run_speed = 5f;
@@ -201,23 +204,40 @@ public class Animal : WorldBehaviour
         AnimalThinking.Update(this, character);
     }
 
-    /// <summary>A new wander point around home, or around a lure (nearer it with every move) when one is in range.</summary>
-    internal void FindWanderTarget()
+    /// <summary>
+    /// A new wander point around home, or around a lure (nearer it with every move) when one is in
+    /// range. A point that is not dry walkable ground is drawn again, a few times at most; false when
+    /// none was found, and the animal then stays where it is.
+    /// </summary>
+    internal bool FindWanderTarget()
     {
         var random = character.Random;
-        float r = random.Range(0f, wander_range);
-        float a = random.Range(0f, 360f) * MathF.PI / 180f;
-        var offset = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
-        wander_target = start_pos + offset * r;
-        if (Lure.GetNearestInRange(Transform.Position) is not { } lure)
-            return;
         var pos = Transform.Position;
-        var halfway = pos + Flat(lure.Transform.Position - pos) * 0.5f;
-        var center = lure_interest < 4f ? lure.Transform.Position : halfway;
-        wander_target = center + offset * Math.Clamp(lure_interest, 1f, MathF.Max(wander_range, 1f));
-        lure_interest *= 0.5f;
-        if (lure_interest <= 0.2f)
-            lure_interest = 8f;
+        var lure = Lure.GetNearestInRange(pos);
+        var center = start_pos;
+        float radius = wander_range;
+        if (lure != null)
+        {
+            var halfway = pos + Flat(lure.Transform.Position - pos) * 0.5f;
+            center = lure_interest < 4f ? lure.Transform.Position : halfway;
+            radius = Math.Clamp(lure_interest, 1f, MathF.Max(wander_range, 1f));
+            lure_interest *= 0.5f;
+            if (lure_interest <= 0.2f)
+                lure_interest = 8f;
+        }
+        for (int draw = 0; draw < WanderDraws; draw++)
+        {
+            // Around a lure the circle's radius is fixed; at home the distance is drawn too.
+            float r = random.Range(0f, wander_range);
+            float a = random.Range(0f, 360f) * MathF.PI / 180f;
+            var spot = center + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * (lure != null ? radius : r);
+            if (DryGround.Find(Host, spot, character.ground_layer, character.use_navmesh, out _))
+            {
+                wander_target = spot;
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Takes the player, or a nearer hostile object, as the target when detection finds one; never clears a target.</summary>

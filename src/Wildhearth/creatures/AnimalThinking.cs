@@ -33,8 +33,8 @@ internal static class AnimalThinking
         if (a.state_timer > a.wander_interval)
         {
             a.state_timer = c.Random.Range(-1f, 1f);
-            a.FindWanderTarget();
-            c.MoveTo(a.wander_target);
+            if (a.FindWanderTarget())
+                c.MoveTo(a.wander_target);
         }
         if (a.behavior is not (AnimalBehavior.Escape or AnimalBehavior.Aggressive or AnimalBehavior.VeryAggressive))
             return false;

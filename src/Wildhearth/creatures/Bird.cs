@@ -110,16 +110,12 @@ public class Bird : WorldBehaviour
         return true;
     }
 
-    /// <summary>A spot on the ground under a random point of the square; false when the ray finds nothing or what it finds is not the bird's ground.</summary>
+    /// <summary>A spot on the ground under a random point of the square; false when what lies under it is not the bird's dry ground (water, a roof, a rock).</summary>
     public bool FindGroundPosition(Vector3 pos, float radius, out Vector3 point)
     {
         var random = character.Random;
-        var from = pos + new Vector3(random.Range(-radius, radius), FlyHeight, random.Range(-radius, radius));
-        point = from;
-        if (!PhysicsWorld.Of(Host).Raycast(new Ray(from, -Vector3.UnitY), 50f, out var hit, ~0, QueryTriggers.Ignore))
-            return false;
-        point = hit.Point;
-        return (character.ground_layer & (1 << hit.Collider.Owner.Layer)) != 0;
+        var spot = pos + new Vector3(random.Range(-radius, radius), 0f, random.Range(-radius, radius));
+        return DryGround.Find(Host, spot, character.ground_layer, walksPaths: false, out point);
     }
 
     protected override void OnCreated()

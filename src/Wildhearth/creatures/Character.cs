@@ -21,7 +21,7 @@ public class Character : WorldBehaviour
     /// <summary>Within this distance of a plain move target the character has arrived.</summary>
     public const float ArriveReach = 0.11f;
 
-    /// <summary>How far ahead of its pursuer an escaping character aims, renewed every frame.</summary>
+    /// <summary>How far ahead of its pursuer an escaping character aims, renewed every frame; a detour where that is not dry ground (<see cref="EscapeRoute"/>).</summary>
     public const float EscapeLead = 4f;
 
     /// <summary>Content definition; set when crafted or re-created from the save record.</summary>
@@ -90,6 +90,7 @@ public class Character : WorldBehaviour
     internal readonly List<Collider> colliders = new();
     internal CharacterLocomotion locomotion = null!;
     private SharedRandom random = null!;
+    private readonly EscapeRoute escape_route = new();
 
     internal Vector3 start_pos;
     internal SceneObject? target;
@@ -349,7 +350,16 @@ public class Character : WorldBehaviour
         {
             if (is_escaping)
             {
-                move_target = dir.LengthSquared() > 1e-8f ? Position - Vector3.Normalize(dir) * EscapeLead : Position;
+                if (dir.LengthSquared() <= 1e-8f)
+                {
+                    move_target = Position;
+                }
+                else
+                {
+                    move_target = escape_route.Next(this, -Vector3.Normalize(dir), out bool fresh);
+                    if (fresh)
+                        CalculateNavmesh();
+                }
             }
             else
             {
@@ -383,6 +393,7 @@ public class Character : WorldBehaviour
 
     private void ClearTargets()
     {
+        escape_route.Clear();
         target = null;
         attack_target = null;
         attack_player = null;

@@ -14,6 +14,9 @@ public class CreatureSpawner : WorldBehaviour
     /// <summary>Seconds between checks of the live creatures.</summary>
     public const float CheckSeconds = 1f;
 
+    /// <summary>Spots drawn for one new creature before the spawner waits for its next check.</summary>
+    internal const int SpotDraws = 8;
+
     /// <summary>The creature made.</summary>
     public ObjectTemplate? prefab;
 
@@ -32,6 +35,9 @@ public class CreatureSpawner : WorldBehaviour
     /// <summary>Its creatures are about only at night.</summary>
     public bool night_only;
 
+    /// <summary>The layers a new creature may appear on: the ground, never water, a rock or a roof.</summary>
+    public int ground_layer = 1 << 9;
+
     private readonly List<SceneObject> live = new();
     private float check_timer;
     private float respawn_timer;
@@ -39,6 +45,8 @@ public class CreatureSpawner : WorldBehaviour
     private SharedRandom? random;
 
     public IReadOnlyList<SceneObject> Live => live;
+
+    private SharedRandom Random => random ??= CreatureRandom.For(Host, Transform.Position, 0);
 
     protected override void OnWorldFrame()
     {
@@ -70,10 +78,8 @@ public class CreatureSpawner : WorldBehaviour
     {
         if (prefab == null)
             return false;
-        random ??= CreatureRandom.For(Host, Transform.Position, 0);
-        float angle = random.Range(0f, MathF.Tau);
-        float distance = random.Range(0f, radius);
-        var at = Transform.Position + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * distance;
+        if (!FindSpot(out var at))
+            return false;
         if (requireHidden && PlayerCharacter.Get() is { } player && Vector3.Distance(player.Transform.Position, at) < hidden_distance)
             return false;
         SceneObject created;
@@ -82,10 +88,26 @@ public class CreatureSpawner : WorldBehaviour
             created = prefab.Instantiate(Host, at, Quaternion.Identity, Transform);
             // Its own id, so its hit points and its removal are its own and never a neighbour's.
             if (created.GetComponent<UniqueID>() is IPersistentIdentity id)
-                id.AssignPersistentId(UniqueID.GenerateUniqueID(UniqueID.GeneratedMinLength, UniqueID.GeneratedMaxLength, random));
+                id.AssignPersistentId(UniqueID.GenerateUniqueID(UniqueID.GeneratedMinLength, UniqueID.GeneratedMaxLength, Random));
         }
         live.Add(created);
         return true;
+    }
+
+    /// <summary>A spot within the radius on dry walkable ground, a few draws at most.</summary>
+    private bool FindSpot(out Vector3 at)
+    {
+        var random = Random;
+        for (int draw = 0; draw < SpotDraws; draw++)
+        {
+            float angle = random.Range(0f, MathF.Tau);
+            float distance = random.Range(0f, radius);
+            at = Transform.Position + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * distance;
+            if (DryGround.Find(Host, at, ground_layer, walksPaths: true, out _))
+                return true;
+        }
+        at = Transform.Position;
+        return false;
     }
 
     private void SendAway()

@@ -9,6 +9,7 @@ namespace Wildhearth;
 /// and kept in step with them (a wall built blocks paths from the next request on, a tree cut down
 /// opens them), and path requests that are queued and answered through their callback before the
 /// request returns. Every walking body of the scene, the avatar and the creatures, asks here.
+/// The tops of water (<see cref="WaterBody"/>) are the water area, which walking paths never enter.
 /// </summary>
 public sealed class NavMeshTool : IHostSystem
 {
@@ -66,7 +67,7 @@ public sealed class NavMeshTool : IHostSystem
         NavGrid built;
         try
         {
-            var obstacles = physics.CollectNavObstacles(sources: sources);
+            var obstacles = physics.CollectNavObstacles(areaOf: AreaOf, sources: sources);
             built = NavGrid.Build(settings ?? FitSettings(), obstacles, ids);
         }
         catch (ArgumentException e)
@@ -97,7 +98,7 @@ public sealed class NavMeshTool : IHostSystem
         NavGridBuild? steps = null;
         try
         {
-            steps = new NavGridBuild(settings, physics.CollectNavObstacles(sources: sources), ids);
+            steps = new NavGridBuild(settings, physics.CollectNavObstacles(areaOf: AreaOf, sources: sources), ids);
         }
         catch (ArgumentException e)
         {
@@ -196,7 +197,7 @@ public sealed class NavMeshTool : IHostSystem
     {
         try
         {
-            if (physics.DescribeNavObstacle(collider) is { } shape)
+            if (physics.DescribeNavObstacle(collider, AreaOf(collider)) is { } shape)
                 shapes[collider] = grid!.AddShape(shape);
         }
         catch (ArgumentException e)
@@ -205,6 +206,8 @@ public sealed class NavMeshTool : IHostSystem
             Log.Warning($"The collider on '{collider.Owner.Name}' is left out of the navigation grid: {e.Message}");
         }
     }
+
+    private static int AreaOf(Collider collider) => WaterBody.Contains(collider) ? NavArea.Water : NavArea.Walkable;
 
     private void ForgetShapes()
     {
