@@ -3,7 +3,11 @@ using static Wildhearth.Steering;
 
 namespace Wildhearth.Tests.creatures;
 
-/// <summary>The shipped walk with the dog: the player meets it at the homestead and it follows through the exit into the Forest.</summary>
+/// <summary>
+/// The shipped walk with the dog: the player meets it at the homestead, it follows through the exit
+/// into the Forest, and the walk stops short of the clearing where the picture shows both the dog
+/// and the wild creatures ahead, none of them startled away.
+/// </summary>
 public sealed class DogToForestReplayTests
 {
     [Fact]
@@ -25,6 +29,13 @@ public sealed class DogToForestReplayTests
         Assert.True(FlatDistance(dog.Transform.Position, player.Transform.Position) < 5f, $"the dog is at {dog.Transform.Position}, the player at {player.Transform.Position}");
         Assert.Equal(PetState.Follow, dog.GetComponent<Pet>()!.state);
         Assert.Equal("Forest", PlayerData.Get().GetCharacter("hs_dog")!.scene);
-        Assert.Contains(Character.GetAll(), c => c.GetComponent<Animal>() != null);
+        var ahead = Character.GetAll().Where(c => IsCalmWild(c) && FlatDistance(c.Transform.Position, player.Transform.Position) < 12f
+            && c.Transform.Position.Z > player.Transform.Position.Z).ToList();
+        Assert.True(ahead.Count >= 4, $"only {ahead.Count} calm wild creatures are in sight ahead of the player at {player.Transform.Position}");
+        Assert.Contains(ahead, c => c.GetComponent<Animal>() != null);
+        Assert.Contains(ahead, c => c.GetComponent<Bird>() != null);
     }
+
+    private static bool IsCalmWild(Character c) =>
+        c.GetComponent<Animal>() is { state: AnimalState.Wander } || c.GetComponent<Bird>() is { state: BirdState.Sit };
 }
