@@ -1,0 +1,25 @@
+using Wildhearth.Runtime;
+
+namespace Wildhearth;
+
+/// <summary>
+/// Marks a panel of the HUD (the attribute panel, the clock, the item bars, ...) that what comes and
+/// goes over the play, the rising pops, keeps clear of.
+/// </summary>
+[RequireSibling(typeof(RectLayout))]
+public class HudPanel : Component
+{
+    private RectLayout? rect;
+
+    /// <summary>Every HUD panel of the host's interface.</summary>
+    public static IReadOnlyList<HudPanel> Of(SceneHost host) => GameWorld.Of(host).Registry<HudPanel>().All;
+
+    public RectLayout Rect => rect ??= GetComponent<RectLayout>()!;
+
+    /// <summary>Shown now: active, and not faded out by a group on it.</summary>
+    public bool IsShown() => Owner.ActiveInHierarchy && GetComponent<UIGroup>() is not { alpha: <= 0f };
+
+    protected override void OnCreated() => GameWorld.Of(Host).Registry<HudPanel>().Add(this);
+
+    protected override void OnDestroyed() => GameWorld.Of(Host).Registry<HudPanel>().Remove(this);
+}
