@@ -116,6 +116,52 @@ public sealed class HudLayoutTests : IDisposable
         }
     }
 
+    public static TheoryData<int, int, int, string> SlotMenus()
+    {
+        var table = new TheoryData<int, int, int, string>();
+        foreach (var (width, height) in new[] { (640, 360), (960, 540), (1280, 720), (1920, 640) })
+        {
+            foreach (int scale in new[] { 100, 150 })
+            {
+                foreach (string slot in new[] { "Gameplay/Inventory/Slot 1", "Gameplay/Inventory/Slot 10", "Gameplay/Equipment/Hand" })
+                    table.Add(width, height, scale, slot);
+            }
+        }
+        return table;
+    }
+
+    [Theory]
+    [MemberData(nameof(SlotMenus))]
+    public void A_slots_action_menu_stays_inside_the_window_with_a_margin_and_off_its_slot(int width, int height, int scale, string slotPath)
+    {
+        var events = game.Host.GetSystem<UIEventSystem>()!;
+        game.Host.GetSystem<InputState>()!.ScreenSize = new Vector2(width, height);
+        events.InterfaceScale = scale / 100f;
+        var record = PlayerData.Get();
+        record.AddItemAt("berries", 0, 3, ItemData.Get("berries")!.durability);
+        record.AddItemAt("berries", 9, 3, ItemData.Get("berries")!.durability);
+        record.EquipItem(0, "axe", ItemData.Get("axe")!.durability);
+        game.Run(0.3f);
+        events.UpdateLayout();
+        var slot = Widget<RectLayout>(slotPath).ScreenRect;
+
+        game.Input!.MovePointer(slot.Center);
+        game.Step();
+        game.Input.PressButton(1);
+        game.Step();
+        game.Input.ReleaseButton(1);
+        game.Run(0.5f);
+        events.UpdateLayout();
+
+        var menu = ActionSelectorUI.Get()!;
+        Assert.True(menu.IsVisible(), $"a right press on {slotPath} opened no menu");
+        var rect = menu.GetComponent<RectLayout>()!.ScreenRect;
+        float margin = ActionSelectorUI.WindowMargin * TheUI.Get()!.GetComponent<UICanvas>()!.ScaleFactor - 0.5f;
+        Assert.True(rect.Left >= margin && rect.Top >= margin && rect.Right <= width - margin && rect.Bottom <= height - margin,
+            $"the menu {rect} of {slotPath} is not inside the {width}x{height} window with a margin, {scale} %");
+        Assert.False(Overlap(rect, slot), $"the menu {rect} covers its slot {slot} at {width}x{height}, {scale} %");
+    }
+
     // The parts shown, after checking that each is in the window, none overlaps another and no text is below 14 px.
     private static List<string> AssertClear(int width, int height, int scale)
     {
