@@ -106,7 +106,9 @@ public class TransparentBehindFX : Component
         if (crown_height <= 0f || camera.GetCam() is not { } view)
             return false;
         var crown = Transform.Position + Vector3.UnitY * (crown_height * Transform.LossyScale.Y);
-        var screen = view.WorldToScreenPoint(crown, Vector2.One);
+        // The window's shape decides how far to the sides the view reaches.
+        var size = Host.GetSystem<InputState>()?.ScreenSize is { X: > 0f, Y: > 0f } window ? window : new Vector2(16f, 9f);
+        var screen = view.WorldToScreenPoint(crown, size) / new Vector3(size, 1f);
         // A crown's middle a little under the view's bottom edge still shows its top; one far under it is out of sight below the camera.
         return screen.Z > 0f && screen.Y > lower_view && screen.Y < 1.25f && screen.X > -0.1f && screen.X < 1.1f;
     }

@@ -123,5 +123,28 @@ public sealed class GamepadBuildTests : IDisposable
         Assert.False(TheGame.Get()!.IsPausedByPlayer());
     }
 
+    [Fact]
+    public void The_shipped_replay_takes_the_fence_panel_and_builds_it_with_buttons_alone()
+    {
+        var replay = ShippedContent.Replay("gamepad_build.replay");
+        using var played = GameTestHost.Shipped(replay, touch: false);
+        played.Host.GetSystem<InputState>()!.ScreenSize = Homestead.Screen;
+        played.Host.LoadScene("Homestead");
+        bool previewed = false;
+
+        for (int frame = 0; frame < 600 && !replay.IsFinished; frame++)
+        {
+            played.Step(Homestead.Frame);
+            previewed |= PlayerCharacter.Get()?.IsBuildMode() == true;
+        }
+
+        Assert.True(replay.IsFinished);
+        Assert.True(previewed, "the buttons started no build mode");
+        Assert.False(PlayerCharacter.Get()!.IsBuildMode());
+        var fence = Assert.Single(Construction.GetAll(), c => c.data?.id == "fence" && !c.GetBuildable()!.IsBuilding() && PlayerData.Get().GetConstructed(c.GetUID()) != null);
+        Assert.True(Vector3.Distance(fence.Transform.Position, PlayerCharacter.Get()!.Transform.Position) < 2.5f, $"the fence stands at {fence.Transform.Position}, far from the avatar");
+        Assert.Equal(0, PlayerData.Get().CountItemType("fence_panel"));
+    }
+
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 }
