@@ -75,7 +75,7 @@ public sealed class HudLayoutTests : IDisposable
         {
             foreach (int scale in new[] { 100, 150 })
             {
-                foreach (string panel in new[] { "Gameplay/Attributes", "Gameplay/Hints", "Gameplay/Inventory" })
+                foreach (string panel in new[] { "Gameplay/Attributes", "Gameplay/Hints", "Gameplay/Equipment", "Gameplay/Inventory" })
                     table.Add(width, height, scale, panel);
             }
         }

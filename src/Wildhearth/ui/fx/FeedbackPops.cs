@@ -226,7 +226,7 @@ public class FeedbackPops : Component
     /// The pop's start moved so that nothing of its flight (the text's width, from the start up to its
     /// full rise) covers a panel of the HUD (<see cref="HudPanel"/>) or leaves the window: of the
     /// places whose height and breadth are the start's or just past a panel's edge, the nearest one
-    /// clear of every panel; the start itself when it is clear, or when no place is.
+    /// clear of every panel; where none is clear, the one that covers least of them.
     /// </summary>
     private Vector2 ClearOfPanels(Vector2 start, string text, UIText label)
     {
@@ -244,21 +244,28 @@ public class FeedbackPops : Component
             var screen = panel.Rect.ScreenRect;
             areas.Add(new UIRect(screen.X / scale - ClearMargin, screen.Y / scale - ClearMargin, screen.Width / scale + 2f * ClearMargin, screen.Height / scale + 2f * ClearMargin));
         }
-        bool Clear(Vector2 at)
+        // How much of the panels the flight would cover; beyond measure when it leaves the window.
+        float Covered(Vector2 at)
         {
             var flight = new UIRect(at.X - half, at.Y - pop_rise - halfHeight, 2f * half, pop_rise + 2f * halfHeight);
             if (flight.Left < 0f || flight.Top < 0f || flight.Right > canvas.X || flight.Bottom > canvas.Y)
-                return false;
+                return float.MaxValue;
+            float covered = 0f;
             foreach (var area in areas)
             {
-                if (flight.Left < area.Right && area.Left < flight.Right && flight.Top < area.Bottom && area.Top < flight.Bottom)
-                    return false;
+                float w = MathF.Min(flight.Right, area.Right) - MathF.Max(flight.Left, area.Left);
+                float h = MathF.Min(flight.Bottom, area.Bottom) - MathF.Max(flight.Top, area.Top);
+                if (w > 0f && h > 0f)
+                    covered += w * h;
             }
-            return true;
+            return covered;
         }
-        if (Clear(start))
+        float least = Covered(start);
+        if (least == 0f)
             return start;
-        // Across and along, each place is the start's or one just past a panel's edge; the nearest clear pair wins.
+        // Across and along, each place is the start's or one just past a panel's edge: the one covering
+        // least wins, the nearest of those; on a window too crowded for any clear place that still
+        // keeps most of the flight off the panels.
         var xs = new List<float> { start.X };
         var ys = new List<float> { start.Y };
         foreach (var area in areas)
@@ -269,15 +276,17 @@ public class FeedbackPops : Component
             ys.Add(area.Top - halfHeight);
         }
         var best = start;
-        float nearest = float.MaxValue;
+        float nearest = 0f;
         foreach (float x in xs)
         {
             foreach (float y in ys)
             {
                 var place = new Vector2(x, y);
+                float covered = Covered(place);
                 float distance = Vector2.DistanceSquared(place, start);
-                if (distance < nearest && Clear(place))
+                if (covered < least || (covered == least && covered < float.MaxValue && distance < nearest))
                 {
+                    least = covered;
                     nearest = distance;
                     best = place;
                 }
