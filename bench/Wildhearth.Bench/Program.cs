@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Running;
 using Wildhearth.Bench.Navigation;
+using Wildhearth.Bench.Scale;
 using Wildhearth.Bench.WorldGen;
 
 namespace Wildhearth.Bench;
@@ -20,6 +21,11 @@ public static class Program
         if (args.Length > 0 && args[0] == WorldPhases.Flag)
         {
             WorldPhases.Run();
+            return;
+        }
+        if (args.Length > 0 && args[0] == ItemFieldPhases.Flag)
+        {
+            ItemFieldPhases.Run(args.Skip(1).Select(int.Parse).ToArray());
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

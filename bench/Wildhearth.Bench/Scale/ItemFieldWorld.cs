@@ -81,9 +81,15 @@ public sealed class ItemFieldWorld : IDisposable
             Host.Step(Frame);
     }
 
-    /// <summary>Switches every world object of the scene off for distance at once, as the activation pass does when the camera leaves them all behind.</summary>
+    /// <summary>
+    /// Switches every world object of the scene off for distance at once, as the activation pass
+    /// does when the camera leaves them all behind; inside the host's scope, as that pass runs
+    /// within a frame (outside it, each call made to a component would make the host current and
+    /// put the one before back, which a frame never pays).
+    /// </summary>
     public void SwitchAll(bool on)
     {
+        using var scope = Host.Enter();
         bool whole = TheRender.Get()?.turn_off_whole_objects ?? false;
         var all = Selectable.GetAll();
         for (int i = all.Count - 1; i >= 0; i--)

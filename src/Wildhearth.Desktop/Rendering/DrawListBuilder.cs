@@ -78,6 +78,8 @@ internal sealed class DrawListBuilder
 
     public void Clear()
     {
+        foreach (var cache in caches.Values)
+            cache.DropOutline();
         caches.Clear();
         active.Clear();
     }
@@ -113,6 +115,8 @@ internal sealed class DrawListBuilder
         }
         if (renderer.outline)
             AddOutline(renderer, cache, list);
+        else
+            cache.DropOutline();
     }
 
     private static void AddPart(in CachedPart cached, Color4 color, RenderMode mode, Vector3 eye, BatchSet opaque, DrawList list)
@@ -132,11 +136,31 @@ internal sealed class DrawListBuilder
         }
     }
 
-    private static void AddOutline(ModelRenderer renderer, ModelDrawCache cache, DrawList list)
+    // Parts that all share one mesh (berries on a bush) stay instances of it, so like parts of the
+    // hovered object share a draw; a model of several meshes is one draw of its baked hull.
+    private void AddOutline(ModelRenderer renderer, ModelDrawCache cache, DrawList list)
     {
         var objectWorld = renderer.Transform.LocalToWorld;
-        foreach (ref readonly var cached in cache.Parts)
-            list.Outline.Add(cached.Mesh, ModelDrawCache.GrownInstance(cached, objectWorld, OutlineWidth), renderer.outline_color);
+        if (OneMesh(cache.Parts))
+            cache.DropOutline();
+        else if (cache.Outline(renderer, OutlineWidth, frame) is { IsDrawable: true } hull)
+        {
+            list.Outline.Add(hull, ModelDrawCache.ToInstance(objectWorld), renderer.outline_color);
+            return;
+        }
+        var scale = objectWorld.Scale();
+        foreach (ref readonly var part in cache.Parts)
+            list.Outline.Add(part.Mesh, ModelDrawCache.ToInstance(ModelDrawCache.GrownLocal(part.Part, scale, OutlineWidth) * objectWorld), renderer.outline_color);
+    }
+
+    private static bool OneMesh(ReadOnlySpan<CachedPart> parts)
+    {
+        foreach (ref readonly var part in parts)
+        {
+            if (!ReferenceEquals(part.Mesh, parts[0].Mesh))
+                return false;
+        }
+        return true;
     }
 
     /// <summary>Forgets renderers that were destroyed or have not been drawn for a while.</summary>
@@ -149,7 +173,10 @@ internal sealed class DrawListBuilder
                 gone.Add(renderer);
         }
         foreach (var renderer in gone)
+        {
+            caches[renderer].DropOutline();
             caches.Remove(renderer);
+        }
         gone.Clear();
     }
 }

@@ -16,6 +16,7 @@ internal sealed class ModelDrawCache
     private Model? model;
     private int modelVersion = -1;
     private int transformVersion = -1;
+    private OutlineHull? outline;
 
     /// <summary>Centre of the sphere around every visible part, in game space.</summary>
     public Vector3 Center { get; private set; }
@@ -66,17 +67,28 @@ internal sealed class ModelDrawCache
         }
     }
 
-    /// <summary>The instance matrix of a part grown by <paramref name="width"/> world units on every side, for the outline hull.</summary>
-    public static Matrix4x4 GrownInstance(in CachedPart cached, Matrix4x4 objectWorld, float width)
+    /// <summary>
+    /// A part's matrix within its object, grown by <paramref name="width"/> world units on every side
+    /// under the object's <paramref name="objectScale"/>, for the outline hull.
+    /// </summary>
+    public static Matrix4x4 GrownLocal(ModelPart part, Vector3 objectScale, float width)
     {
-        var part = cached.Part;
-        var scale = objectWorld.Scale();
         var grown = new Vector3(
-            Grow(part.size.X, width / MathF.Max(scale.X, 1e-4f)),
-            part.shape == PrimitiveShape.Plane ? part.size.Y : Grow(part.size.Y, width / MathF.Max(scale.Y, 1e-4f)),
-            Grow(part.size.Z, width / MathF.Max(scale.Z, 1e-4f)));
-        var local = Matrix4x4.CreateScale(grown) * Matrix4x4.CreateFromQuaternion(part.Rotation) * Matrix4x4.CreateTranslation(part.position);
-        return ToInstance(local * objectWorld);
+            Grow(part.size.X, width / MathF.Max(objectScale.X, 1e-4f)),
+            part.shape == PrimitiveShape.Plane ? part.size.Y : Grow(part.size.Y, width / MathF.Max(objectScale.Y, 1e-4f)),
+            Grow(part.size.Z, width / MathF.Max(objectScale.Z, 1e-4f)));
+        return Matrix4x4.CreateScale(grown) * Matrix4x4.CreateFromQuaternion(part.Rotation) * Matrix4x4.CreateTranslation(part.position);
+    }
+
+    /// <summary>This model's outline as one mesh, once its parts and scale have settled (see <see cref="OutlineHull"/>); null before.</summary>
+    public GpuMesh? Outline(ModelRenderer renderer, float width, long frame) =>
+        (outline ??= new OutlineHull()).For(renderer.model, Parts, renderer.Transform.LocalToWorld, width, frame);
+
+    /// <summary>Frees the outline mesh; the model is not outlined, or its cache is forgotten.</summary>
+    public void DropOutline()
+    {
+        outline?.Dispose();
+        outline = null;
     }
 
     /// <summary>A game-space world matrix in the layout the instanced shaders read (render frame, column-vector).</summary>

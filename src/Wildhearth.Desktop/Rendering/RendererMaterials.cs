@@ -5,6 +5,7 @@ internal sealed class RendererMaterials : IDisposable
 {
     private const string Cutout = "CUTOUT";
     private const string WideShadowFilter = "WIDE_SHADOW_FILTER";
+    private const string OutlineHull = "OUTLINE";
 
     private RendererMaterials(InstancedMaterial[] all)
     {
@@ -34,7 +35,7 @@ internal sealed class RendererMaterials : IDisposable
         {
             ("instanced.vert.glsl", "lit.frag.glsl", lit),
             ("instanced.vert.glsl", "lit.frag.glsl", [.. lit, Cutout]),
-            ("instanced.vert.glsl", "outline.frag.glsl", []),
+            ("instanced.vert.glsl", "outline.frag.glsl", [OutlineHull]),
             ("depth.vert.glsl", "depth.frag.glsl", []),
             ("depth.vert.glsl", "depth.frag.glsl", [Cutout]),
         };

@@ -118,7 +118,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawBatches(materials.LitOpaque, list.Opaque);
         DrawBatches(materials.LitCutout, list.Cutout);
         DrawBatches(materials.LitOpaque, list.OpaqueLarge);
-        DrawOutlines(view, lighting);
+        DrawOutlines(view, lighting, host.Clock.TotalTime);
         DrawBlended();
         Rlgl.DisableDepthTest();
         meshes.EndFrame();
@@ -224,7 +224,7 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawOutlines(in RenderView view, in FrameLighting lighting)
+    private void DrawOutlines(in RenderView view, in FrameLighting lighting, double time)
     {
         if (list.Outline.Active.Length == 0)
             return;
@@ -233,6 +233,7 @@ internal sealed class SceneRenderer : IDisposable
         outline.Set("u_camera_position", RenderSpace.ToRender(view.Eye));
         outline.Set("u_fog_color", lighting.FogColor);
         outline.Set("u_fog_range", lighting.FogRange);
+        SetWind(outline, time);
         // The grown hull's back faces show only where they stick out past the model: its contour.
         Rlgl.SetCullFace(CullFrontFaces);
         DrawBatches(outline, list.Outline);

@@ -1,6 +1,8 @@
 #version 330
 // Shared vertex stage of the lit and outline passes. Every instance brings its own model matrix,
 // and because that matrix is affine its bottom row is free: it carries the instance's colour.
+// With OUTLINE it only places the grown hull and fogs its colour at each vertex (fog barely changes
+// across one object), so a single colour is all that is carried to the pixels.
 
 in vec3 vertexPosition;
 in vec3 vertexNormal;
@@ -11,15 +13,24 @@ in vec2 vertexTexCoord;
 layout(location = 8) in mat4 instanceTransform;
 
 uniform mat4 u_view_projection;
-uniform mat4 u_light_view_projection;
-uniform float u_shadow_normal_offset;
 uniform float u_time;
 uniform float u_sway_amplitude;
+
+#ifdef OUTLINE
+uniform vec3 u_camera_position;
+uniform vec3 u_fog_color;
+uniform vec2 u_fog_range;
+
+out vec3 v_color;
+#else
+uniform mat4 u_light_view_projection;
+uniform float u_shadow_normal_offset;
 
 out vec3 v_position;
 out vec3 v_normal;
 out vec4 v_color;
 out vec3 v_light_space;
+#endif
 
 void main()
 {
@@ -42,6 +53,10 @@ void main()
         world.xz += offset * u_sway_amplitude * bend;
         world.y -= 0.25 * u_sway_amplitude * bend * abs(swing);
     }
+#ifdef OUTLINE
+    float fog = clamp((length(world.xyz - u_camera_position) - u_fog_range.x) / max(u_fog_range.y - u_fog_range.x, 0.001), 0.0, 1.0);
+    v_color = mix(vertexColor.rgb * tint.rgb, u_fog_color, fog);
+#else
     mat3 basis = mat3(model);
     // The cofactor matrix is the inverse transpose up to a positive factor, so squashed parts keep true normals.
     mat3 cofactor = mat3(cross(basis[1], basis[2]), cross(basis[2], basis[0]), cross(basis[0], basis[1]));
@@ -53,5 +68,6 @@ void main()
     // Looking the shadow up a little off the surface keeps surfaces from shadowing themselves.
     vec4 light = u_light_view_projection * vec4(world.xyz + normal * u_shadow_normal_offset, 1.0);
     v_light_space = light.xyz * 0.5 + 0.5;
+#endif
     gl_Position = u_view_projection * world;
 }

@@ -78,6 +78,9 @@ public sealed class NavGrid
     /// <summary>The node arrays, so a grid built in steps can be compared with one built at once.</summary>
     internal NavNodeStore Nodes => store;
 
+    /// <summary>The region labels kept through changes, so they can be compared with a fresh labelling.</summary>
+    internal NavRegions Regions => regions;
+
     /// <summary>Rebuilds rows <paramref name="firstRow"/> to <paramref name="lastRow"/>; the rows beside them are brought in step.</summary>
     internal void RebuildRows(int firstRow, int lastRow) => Rebuild(new NavCellRect(0, firstRow, layout.Width - 1, lastRow).Intersect(layout.All));
 
@@ -168,8 +171,8 @@ public sealed class NavGrid
         linker.Link(changed.Grow(1));
         erosion.Erode(changed.Grow(2 + erosion.Reach));
         erosion.UpdateMoves(moved);
-        // When the patch cannot vouch for the regions, they are labelled afresh now: the change
-        // pays for it, and the next path request (often made right after it) stays fast.
+        // After many patches the regions are labelled afresh, which drops the ids of emptied ones;
+        // so is a cut whose pieces are too large to flood, where the fresh labelling is cheaper.
         if (!regionsStale && !patcher.After(moved))
             regions.Compute();
     }

@@ -6,7 +6,8 @@ namespace Wildhearth.Runtime;
 /// before and after the change. Ring nodes that were in one piece and still are stay connected
 /// whatever lies outside, so old regions carry over: pieces that now join old regions merge them,
 /// pieces touching no ring node become new regions. When the change may have cut an old piece in
-/// two, only a full labelling can tell whether the region split, and the patch gives up.
+/// two, whether its region split is decided outside the rectangle by <see cref="NavRegionSplitter"/>,
+/// from one node of each new piece its ring nodes now fall into.
 /// </summary>
 internal sealed class NavRegionPatcher(NavGridLayout layout, NavNodeStore store, NavRegions regions)
 {
@@ -17,6 +18,9 @@ internal sealed class NavRegionPatcher(NavGridLayout layout, NavNodeStore store,
     private readonly List<int> ringBefore = [];
     private readonly List<byte> pieceArea = [];
     private readonly Stack<int> pending = new();
+    private readonly NavRegionSplitter splitter = new(store, regions);
+    private readonly List<int> cutSeeds = [];
+    private readonly List<int> seeds = [];
     private int[] piece = [];
     private int[] pieceStamp = [];
     private int stamp;
@@ -38,14 +42,14 @@ internal sealed class NavRegionPatcher(NavGridLayout layout, NavNodeStore store,
         });
     }
 
-    /// <summary>Relabels the changed rectangle; false when the regions must be labelled afresh.</summary>
+    /// <summary>Relabels the changed rectangle; false when the regions must be labelled afresh (after many patches, or a cut too large to flood).</summary>
     public bool After(NavCellRect changed)
     {
         if (regions.PatchedRegions > MaxPatchedRegions) return false;
         var area = changed.Grow(1).Intersect(layout.All);
         changed = changed.Intersect(layout.All);
         int pieces = Split(area);
-        if (!RingStillHolds()) return false;
+        FindCutPieces(pieces);
         var label = new int[pieces];
         Array.Fill(label, -1);
         foreach (int n in ring) Join(label, piece[n], store.Region[n]);
@@ -53,18 +57,48 @@ internal sealed class NavRegionPatcher(NavGridLayout layout, NavNodeStore store,
             if (label[p] < 0) label[p] = regions.AddRegion(pieceArea[p]);
         ForEachNode(changed, n => store.Region[n] = store.Walkable[n] ? label[piece[n]] : -1);
         ForEachNode(area, RecordTouches);
-        return true;
+        return SplitCutRegions();
     }
 
-    private bool RingStillHolds()
+    // Collects one ring node of every piece now holding ring nodes of an old piece that fell apart.
+    private void FindCutPieces(int pieces)
     {
+        cutSeeds.Clear();
         var after = new int[piecesBefore];
         Array.Fill(after, -1);
+        var cut = new bool[piecesBefore];
+        bool any = false;
         for (int i = 0; i < ring.Count; i++)
         {
             int before = ringBefore[i], now = piece[ring[i]];
             if (after[before] < 0) after[before] = now;
-            else if (after[before] != now) return false;
+            else if (after[before] != now) any = cut[before] = true;
+        }
+        if (!any) return;
+        var taken = new bool[pieces];
+        for (int i = 0; i < ring.Count; i++)
+        {
+            int now = piece[ring[i]];
+            if (!cut[ringBefore[i]] || taken[now]) continue;
+            taken[now] = true;
+            cutSeeds.Add(ring[i]);
+        }
+    }
+
+    // Seeds of one region after the merges are handed to the splitter together.
+    private bool SplitCutRegions()
+    {
+        while (cutSeeds.Count > 0)
+        {
+            int region = store.Region[cutSeeds[^1]];
+            seeds.Clear();
+            for (int i = cutSeeds.Count - 1; i >= 0; i--)
+            {
+                if (store.Region[cutSeeds[i]] != region) continue;
+                seeds.Add(cutSeeds[i]);
+                cutSeeds.RemoveAt(i);
+            }
+            if (!splitter.Split(region, seeds)) return false;
         }
         return true;
     }

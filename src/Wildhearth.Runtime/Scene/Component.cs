@@ -36,6 +36,13 @@ public abstract class Component
 
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>
+    /// Whether switching the component off changes what it does: its type has step or frame calls,
+    /// or hears being switched on and off or trigger contacts. Switching off one that has none only
+    /// flips <see cref="Enabled"/>.
+    /// </summary>
+    public bool SwitchingMatters => Host.Lifecycle.SwitchingMatters(GetType());
+
     internal bool Attached => owner != null;
     internal bool Created { get; set; }
     internal bool FirstFrameDone { get; set; }

@@ -199,6 +199,9 @@ internal sealed class ComponentLifecycle
             lateFrameList.Remove(c);
     }
 
+    /// <summary>Whether switching a component of this type off changes what it does: it has step or frame calls, or hears activation or triggers.</summary>
+    public bool SwitchingMatters(Type type) => OverridesOf(type).SwitchingMatters;
+
     internal static void Invoke(Component c, Action<Component> call, string phase)
     {
         // A component added from outside a frame (a test, a loader) still runs with its own host current.
@@ -223,7 +226,8 @@ internal sealed class ComponentLifecycle
                 Overrides(type, nameof(Component.OnFrame)),
                 Overrides(type, nameof(Component.OnLateFrame)),
                 Declares(type, nameof(Component.OnActivated)) || Declares(type, nameof(Component.OnDeactivated)),
-                Declares(type, nameof(Component.OnDestroyed)));
+                Declares(type, nameof(Component.OnDestroyed)),
+                Declares(type, nameof(Component.OnTriggerEnter)) || Declares(type, nameof(Component.OnTriggerExit)));
             overridesByType[type] = overrides;
         }
         return overrides;
@@ -245,5 +249,8 @@ internal sealed class ComponentLifecycle
     private static bool Declares(Type type, string method) =>
         type.GetMethod(method, InstanceMethods, Type.EmptyTypes) is { } info && info.DeclaringType != typeof(Component);
 
-    private readonly record struct LifecycleOverrides(bool PhysicsStep, bool Frame, bool LateFrame, bool Activation, bool Destruction);
+    private readonly record struct LifecycleOverrides(bool PhysicsStep, bool Frame, bool LateFrame, bool Activation, bool Destruction, bool Triggers)
+    {
+        public bool SwitchingMatters => PhysicsStep || Frame || LateFrame || Activation || Triggers;
+    }
 }

@@ -41,6 +41,18 @@ public sealed class CreatureMotion : Component
     /// <summary>Wing beats per second, for a flying model (0: no flapping).</summary>
     public float flap_rate;
 
+    /// <summary>Legs move in front and back pairs, as a hopper's do, instead of in diagonal pairs.</summary>
+    public bool bounds;
+
+    /// <summary>How far the body tips up and down over a bound at full stride, degrees.</summary>
+    public float hop_pitch;
+
+    /// <summary>Seconds between flicks of the folded wings while not flapping (0: never).</summary>
+    public float flick_interval;
+
+    /// <summary>Seconds a wing flick lasts.</summary>
+    public const float FlickSeconds = 0.35f;
+
     private readonly Dictionary<Transform, Quaternion> rest = new();
     private Animator animator = null!;
     private Vector3 bodyRest;
@@ -95,32 +107,44 @@ public sealed class CreatureMotion : Component
 
     private void Pose()
     {
-        float swing = MathF.Sin(phase) * leg_swing * blend;
-        Turn(leg_front_left, swing, 0f);
-        Turn(leg_back_right, swing, 0f);
-        Turn(leg_front_right, -swing, 0f);
-        Turn(leg_back_left, -swing, 0f);
+        // A walker's diagonal pairs swing in turn; a hopper stretches out in the air and gathers its legs to land.
+        float swing = (bounds ? MathF.Abs(MathF.Sin(phase)) : MathF.Sin(phase)) * leg_swing * blend;
+        Turn(leg_front_left, -swing, 0f);
+        Turn(leg_front_right, bounds ? -swing : swing, 0f);
+        Turn(leg_back_left, swing, 0f);
+        Turn(leg_back_right, bounds ? swing : -swing, 0f);
 
         // A lunge winds back a little, then strikes forward fast; a hit jerks the body back.
         float lunge = attackTimer < 0.5f ? (attackTimer < 0.2f ? -attackTimer / 0.2f * 0.4f : MathF.Sin((attackTimer - 0.2f) / 0.3f * MathF.PI)) : 0f;
         float flinch = hitTimer < 0.25f ? MathF.Sin(hitTimer / 0.25f * MathF.PI) : 0f;
         float breathe = MathF.Sin(clock * 2.2f) * 0.01f;
         float bound = MathF.Abs(MathF.Sin(phase)) * hop_height * blend;
+        // Over each bound (half a stride) the nose leads up on the rise and down into the landing.
+        float tip = MathF.Sin(2f * phase) * hop_pitch * blend;
         float petHop = petTimer < 2f ? MathF.Abs(MathF.Sin(petTimer * 9f)) * 0.06f : 0f;
         if (body != null)
         {
             body.LocalPosition = bodyRest + new Vector3(0f, bound + breathe + petHop - deathBlend * bodyRest.Y * 0.5f, lunge * 0.15f - flinch * 0.08f);
-            Turn(body, -blend * 6f + lunge * 10f - flinch * 8f, deathBlend * 88f);
+            Turn(body, -blend * 6f - tip + lunge * 10f - flinch * 8f, deathBlend * 88f);
         }
         Turn(head, Graze() + lunge * 15f - flinch * 10f, 0f);
         float wag = MathF.Sin(clock * (petTimer < 2f ? 20f : 6f)) * (petTimer < 2f ? 35f : 10f * blend);
         if (tail != null && rest.TryGetValue(tail, out var tailRest))
             tail.LocalRotation = tailRest * Rotations.Euler(0f, wag, 0f);
-        float flap = flap_rate > 0f ? MathF.Sin(clock * flap_rate * MathF.Tau) * 50f : 0f;
+        float flap = flap_rate > 0f ? MathF.Sin(clock * flap_rate * MathF.Tau) * 50f : Flick();
         if (wing_left != null && rest.TryGetValue(wing_left, out var l))
             wing_left.LocalRotation = l * Rotations.Euler(0f, 0f, flap);
         if (wing_right != null && rest.TryGetValue(wing_right, out var r))
             wing_right.LocalRotation = r * Rotations.Euler(0f, 0f, -flap);
+    }
+
+    /// <summary>A quick flutter of the folded wings now and then, only while standing.</summary>
+    private float Flick()
+    {
+        if (flick_interval <= 0f || dead)
+            return 0f;
+        float t = clock % flick_interval;
+        return t < FlickSeconds ? MathF.Sin(t / FlickSeconds * 3f * MathF.PI) * 35f * (1f - blend) : 0f;
     }
 
     /// <summary>Standing still, the head goes down for a few seconds now and then; walking lifts it.</summary>

@@ -30,6 +30,9 @@ public class Pet : WorldBehaviour
     /// <summary>Within this distance of the player when an exit opens, the pet goes along.</summary>
     public float exit_range = 15f;
 
+    /// <summary>Speed it runs at to catch up, above the player's running pace.</summary>
+    public float run_speed = 7f;
+
     public bool can_attack;
 
     /// <summary>Digs up dig spots near the player on its own.</summary>
@@ -55,6 +58,9 @@ public class Pet : WorldBehaviour
     internal float state_timer;
     internal bool force_action;
     private bool left_with_player;
+
+    /// <summary>The character's authored speed: its pace for everything but following.</summary>
+    internal float walk_speed;
 
     public Character GetCharacter() => character;
 
@@ -129,6 +135,7 @@ public class Pet : WorldBehaviour
     protected override void OnCreated()
     {
         character = GetComponent<Character>()!;
+        walk_speed = character.move_speed;
         destruct = GetComponent<Destructible>();
         animator = Owner.GetComponentInChildren<Animator>();
         character.onAttack += OnAttack;
@@ -170,7 +177,7 @@ public class Pet : WorldBehaviour
         if (state == PetState.Dead)
             return;
         state_timer += Host.Clock.DeltaTime;
-        PetThinking.Update(this, character);
+        PetThinking.Update(this, character, Host.Clock.DeltaTime);
         animator?.SetBool("Move", character.IsMoving());
         animator?.SetFloat("Speed", Steering.Flat(character.GetMove()).Length());
         if (!left_with_player && player_target != null)

@@ -11,7 +11,7 @@ internal static class PetThinking
     /// <summary>A target this much higher than the pet is out of its reach.</summary>
     public const float MaxHeightAbove = 10f;
 
-    public static void Update(Pet p, Character c)
+    public static void Update(Pet p, Character c, float dt)
     {
         if (p.state == PetState.Idle && p.state_timer > IdleSeconds)
         {
@@ -40,6 +40,7 @@ internal static class PetThinking
                     p.ChangeState(p.HasFollowTarget() ? PetState.Follow : PetState.Idle);
                 break;
         }
+        PetPace.Ease(c, p.state == PetState.Follow && p.player_target is { } player ? PetPace.Target(p, c, player) : p.walk_speed, dt);
     }
 
     private static void DetectPlayer(Pet p)

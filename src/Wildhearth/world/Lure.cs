@@ -3,7 +3,7 @@ using Wildhearth.Runtime;
 
 namespace Wildhearth;
 
-/// <summary>Bait that draws wandering animals within its range closer, wander move by wander move.</summary>
+/// <summary>Bait that draws wandering animals within its range closer, wander move by wander move; a preview still being placed draws none.</summary>
 [RequireSibling(typeof(Selectable))]
 public class Lure : Component
 {
@@ -11,6 +11,10 @@ public class Lure : Component
     public float range = 10f;
 
     private Selectable? selectable;
+    private Buildable? buildable;
+
+    /// <summary>Whether it draws animals: it is set down, not a preview following the pointer.</summary>
+    public bool IsBaiting() => buildable?.IsBuilding() != true;
 
     public static IReadOnlyList<Lure> GetAll() => GameWorld.Current is { } world ? world.Registry<Lure>().All : [];
 
@@ -22,7 +26,7 @@ public class Lure : Component
         foreach (var lure in GetAll())
         {
             float d = Vector3.Distance(lure.Transform.Position, pos);
-            if (d < lure.range && d < bestDist)
+            if (d < lure.range && d < bestDist && lure.IsBaiting())
             {
                 best = lure;
                 bestDist = d;
@@ -33,7 +37,7 @@ public class Lure : Component
 
     /// <summary>The nearest lure strictly within <paramref name="range"/>.</summary>
     public static Lure? GetNearest(Vector3 pos, float range) =>
-        GameWorld.Current is { } world ? world.Registry<Lure>().Nearest(pos, range, static l => l.Transform.Position) : null;
+        GameWorld.Current is { } world ? world.Registry<Lure>().Nearest(pos, range, static l => l.Transform.Position, 0, static (l, _, _) => l.IsBaiting()) : null;
 
     /// <summary>Removes the bait at once.</summary>
     public void Kill()
@@ -47,6 +51,7 @@ public class Lure : Component
     protected override void OnCreated()
     {
         selectable = GetComponent<Selectable>();
+        buildable = GetComponent<Buildable>();
         GameWorld.Of(Host).Registry<Lure>().Add(this);
     }
 

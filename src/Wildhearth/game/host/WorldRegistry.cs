@@ -38,6 +38,9 @@ public sealed class WorldRegistry<T> : IWorldRegistry where T : class
 
     public bool Contains(T entry) => SlotOf(entry) >= 0;
 
+    /// <summary>The number of the entry's joining, for telling which of two entries joined earlier; none for an entry not in.</summary>
+    public long? JoinedAt(T entry) => SlotOf(entry) is var slot and >= 0 ? joined[slot] : null;
+
     /// <summary>Joins the entry as the latest; an entry already in changes nothing.</summary>
     public void Add(T entry)
     {

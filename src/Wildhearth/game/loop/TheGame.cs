@@ -128,6 +128,8 @@ public class TheGame : Component
             return false;
         }
         var pdata = PlayerData.Get();
+        // The file keeps each record's durability as a player would see it, not a tick behind.
+        wear.WearRecordsNow(pdata);
         pdata.current_scene = Host.ActiveSceneName;
         // Without a player there is no place to come back to; the record keeps how it places one.
         if (Player() is { } avatar)
@@ -185,7 +187,7 @@ public class TheGame : Component
         float hours = GetGameTimeSpeedPerSec() * seconds;
         AdvanceClock(PlayerData.Get(), hours);
         KeepMusicPlaying();
-        wear.UpdateDurability(PlayerData.Get(), hours);
+        wear.UpdateFrame(PlayerData.Get(), hours);
         if (autosave.Played(seconds, CanAutosave()))
             Save();
     }

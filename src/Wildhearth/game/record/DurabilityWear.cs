@@ -8,13 +8,27 @@ namespace Wildhearth;
 /// </summary>
 public sealed class DurabilityWear
 {
+    /// <summary>
+    /// Game hours of play gathered before the world records wear by them at once (one game minute):
+    /// a long game keeps thousands of dropped records, too many to walk every frame. A record runs
+    /// out within this much game time of when it would frame by frame: later by what has gathered,
+    /// or earlier for one added between two ticks, which wears by the whole of the next.
+    /// </summary>
+    public const float RecordTickHours = 1f / 60f;
+
     private readonly IReadOnlyList<ISavedKind> kinds;
     private readonly List<string> expiredUids = new();
+    private readonly List<(int Slot, InventoryItemData Entry, ItemData Definition)> expiredSlots = new();
+    private readonly List<BonusType> expiredBonuses = new();
+    private readonly int[] recordCounts;
+    private PlayerData? countedData;
+    private float pendingRecordHours;
 
     /// <summary>Wears the slots, storages and bonuses, and the records of these kinds in their order.</summary>
     public DurabilityWear(IReadOnlyList<ISavedKind> kinds)
     {
         this.kinds = kinds;
+        recordCounts = new int[kinds.Count];
     }
 
     /// <summary>
@@ -33,7 +47,55 @@ public sealed class DurabilityWear
         WearTimedBonuses(data, hours);
     }
 
-    private static void WearInventory(PlayerData data, float hours)
+    /// <summary>
+    /// One frame of play: the slots and bonuses wear by <paramref name="hours"/> at once, the world
+    /// records by what has gathered once it makes a tick (<see cref="RecordTickHours"/>), and at once
+    /// when a kind gained or lost records, so one dropped already run out goes in its first frame.
+    /// </summary>
+    public void UpdateFrame(PlayerData data, float hours)
+    {
+        WearInventory(data, hours);
+        WearEquipment(data, hours);
+        pendingRecordHours += hours;
+        if (pendingRecordHours >= RecordTickHours || RecordsChanged(data))
+            WearRecordsNow(data);
+        WearStorages(data, hours);
+        WearTimedBonuses(data, hours);
+    }
+
+    /// <summary>Wears the world records by the game hours gathered since their last wear, so what is saved or read is up to date.</summary>
+    public void WearRecordsNow(PlayerData data)
+    {
+        float hours = pendingRecordHours;
+        pendingRecordHours = 0f;
+        WearSavedKinds(data, hours);
+        CountRecords(data);
+    }
+
+    // A kind whose records are no collection cannot be counted, so it counts as changed every frame.
+    private bool RecordsChanged(PlayerData data)
+    {
+        if (!ReferenceEquals(data, countedData))
+            return true;
+        for (int i = 0; i < kinds.Count; i++)
+        {
+            if (RecordCount(kinds[i], data) is not { } count || count != recordCounts[i])
+                return true;
+        }
+        return false;
+    }
+
+    private void CountRecords(PlayerData data)
+    {
+        countedData = data;
+        for (int i = 0; i < kinds.Count; i++)
+            recordCounts[i] = RecordCount(kinds[i], data) ?? -1;
+    }
+
+    private static int? RecordCount(ISavedKind kind, PlayerData data) =>
+        kind.Records(data) is IReadOnlyCollection<IWorldRecord> records ? records.Count : null;
+
+    private void WearInventory(PlayerData data, float hours)
     {
         foreach (var (slot, entry, definition) in Expired(data.inventory, hours, equipped: false))
         {
@@ -43,7 +105,7 @@ public sealed class DurabilityWear
         }
     }
 
-    private static void WearEquipment(PlayerData data, float hours)
+    private void WearEquipment(PlayerData data, float hours)
     {
         foreach (var (eslot, _, definition) in Expired(data.equipped_items, hours, equipped: true))
         {
@@ -75,7 +137,7 @@ public sealed class DurabilityWear
         }
     }
 
-    private static void WearStorages(PlayerData data, float hours)
+    private void WearStorages(PlayerData data, float hours)
     {
         foreach (var storage in data.stored_items.Values)
         {
@@ -88,33 +150,34 @@ public sealed class DurabilityWear
         }
     }
 
-    private static void WearTimedBonuses(PlayerData data, float hours)
+    private void WearTimedBonuses(PlayerData data, float hours)
     {
-        var expired = new List<BonusType>();
+        expiredBonuses.Clear();
         foreach (var (type, bonus) in data.timed_bonus_effects)
         {
             bonus.time -= hours;
             if (bonus.time <= 0f)
-                expired.Add(type);
+                expiredBonuses.Add(type);
         }
-        foreach (var type in expired)
+        foreach (var type in expiredBonuses)
             data.RemoveTimedBonus(type);
     }
 
     /// <summary>
     /// Counts down the slots whose items wear there (spoilage everywhere, usage time only while
-    /// equipped) and lists the ones that have run out, of any durability type, to be changed after the walk.
+    /// equipped) and lists the ones that have run out, of any durability type, to be changed after the
+    /// walk. The list is kept and filled anew by the next call, so each frame allocates nothing.
     /// </summary>
-    private static List<(int Slot, InventoryItemData Entry, ItemData Definition)> Expired(
+    private List<(int Slot, InventoryItemData Entry, ItemData Definition)> Expired(
         Dictionary<int, InventoryItemData> slots, float hours, bool equipped)
     {
-        var expired = new List<(int, InventoryItemData, ItemData)>();
+        expiredSlots.Clear();
         foreach (var (slot, entry) in slots)
         {
             if (ItemData.Get(entry.item_id) is { } item
                 && RecordWear.Wear(ref entry.durability, item.durability_type, item.HasDurability(), hours, inUse: equipped))
-                expired.Add((slot, entry, item));
+                expiredSlots.Add((slot, entry, item));
         }
-        return expired;
+        return expiredSlots;
     }
 }

@@ -184,18 +184,6 @@ public class Item : WorldBehaviour, IRegistryMember
             Transform.Position -= Vector3.UnitY * dist;
     }
 
-    // Only run-time items wear: an authored one has no record to count down.
-    protected override void OnWorldFrame()
-    {
-        if (!was_spawned)
-            return;
-        if (data != null && data.HasDurability() && PlayerData.Get().GetDroppedItem(GetUID()) is { durability: <= 0f })
-            DestroyItem();
-    }
-
-    // A spoiled item far away goes only once it is switched on again: it sleeps as soon as its selectable is switched off, even one that keeps its behaviours running.
-    protected override bool IsAwake() => selectable?.IsActive() != false;
-
     protected override void OnDestroyed()
     {
         ItemRegistry.Of(GameWorld.Of(Host)).Remove(this);

@@ -5,7 +5,9 @@ namespace Wildhearth;
 
 /// <summary>
 /// Makes an item on the ground read as pickable: the model object it sits on bobs gently and sways
-/// about its authored tilt. It belongs on the item's visual child, so the item and its collider stay put.
+/// about its authored tilt. It belongs on the item's visual child, so the item and its collider stay
+/// put. The host's <see cref="ItemBobs"/> moves it while it is switched on, the game runs and the
+/// camera's target is within <see cref="bob_range"/>; it holds its pose otherwise.
 /// </summary>
 public class ItemBob : WorldBehaviour
 {
@@ -18,15 +20,34 @@ public class ItemBob : WorldBehaviour
     /// <summary>Largest sway either side of the authored tilt, in degrees.</summary>
     public float sway_angle = 5f;
 
+    /// <summary>Distance from the camera's target within which the model bobs; farther the bob is too small to see.</summary>
+    public float bob_range = 15f;
+
     private Vector3 base_position;
     private Quaternion base_rotation;
     private float phase;
     private float time;
+    private ItemBobs? driver;
+    private bool started;
+
+    /// <summary>Whether the model is in its driver's list of awake models (it may have been switched off since).</summary>
+    internal bool Driven { get; set; }
+
+    /// <summary>Moves the model on by <paramref name="seconds"/> of its own bob.</summary>
+    internal void Move(float seconds)
+    {
+        time += seconds;
+        float angle = MathF.Tau * bob_speed * time + phase;
+        float lift = (0.5f + 0.5f * MathF.Sin(angle)) * bob_height;
+        float sway = MathF.Cos(angle) * sway_angle * (MathF.PI / 180f);
+        Transform.SetLocalPositionAndRotation(base_position + Vector3.UnitY * lift, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, sway) * base_rotation);
+    }
 
     protected override void OnCreated()
     {
         base_position = Transform.LocalPosition;
         base_rotation = Transform.LocalRotation;
+        driver = ItemBobs.Of(Host);
     }
 
     // Items lying side by side bob out of step; the phase comes from where the item lies, so no random draw is spent.
@@ -34,14 +55,14 @@ public class ItemBob : WorldBehaviour
     {
         var at = Transform.Position;
         phase = (at.X * 1.7f + at.Z * 2.3f) % MathF.Tau;
+        started = true;
+        driver?.Wake(this);
     }
 
-    protected override void OnWorldFrame()
+    // Before its first frame the model has no phase yet; that frame wakes it.
+    protected override void OnActivated()
     {
-        time += Host.Clock.DeltaTime;
-        float angle = MathF.Tau * bob_speed * time + phase;
-        float lift = (0.5f + 0.5f * MathF.Sin(angle)) * bob_height;
-        float sway = MathF.Cos(angle) * sway_angle * (MathF.PI / 180f);
-        Transform.SetLocalPositionAndRotation(base_position + Vector3.UnitY * lift, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, sway) * base_rotation);
+        if (started)
+            driver?.Wake(this);
     }
 }

@@ -44,7 +44,8 @@ public class Selectable : Component, IHasGroups, IRegistryMember
     /// <summary>Name of the object the merge indicators are placed under.</summary>
     public const string FxParentName = "FX";
 
-    private readonly List<Component> scripts = new();
+    // An array, not a list: the switch of thousands of objects at once reads one object less for each.
+    private Component[] scripts = [];
     private readonly List<GroupData> active_groups = new();
     private SelectableOutline? outlineView;
     private UniqueID? unique_id;
@@ -73,8 +74,7 @@ public class Selectable : Component, IHasGroups, IRegistryMember
     public static Selectable? GetNearestUseRange(Vector3 pos, float range) =>
         SelectableSearch.Nearest(pos, range, 0, static (_, _) => true, withinUseRange: true);
 
-    public static Selectable? GetNearestHover(Vector3 pos, float range) =>
-        SelectableSearch.Nearest(pos, range, 0, static (s, _) => s.is_hovered);
+    public static Selectable? GetNearestHover(Vector3 pos, float range) => SelectableSearch.NearestHovered(pos, range);
 
     public static Selectable? GetNearestGroup(GroupData? group, Vector3 pos, float range) =>
         SelectableSearch.Nearest(pos, range, group, static (s, g) => s.HasGroup(g));
@@ -152,7 +152,9 @@ public class Selectable : Component, IHasGroups, IRegistryMember
                     script.Enabled = visible;
             }
         }
-        SetHovered(false);
+        // Only a hovered one is touched further: thousands are switched at once, and each object read costs.
+        if (is_hovered)
+            SetHovered(false);
         var active = activeRegistry ??= SelectableSearch.Active(GameWorld.Of(Host));
         if (visible)
             active.Add(this);
@@ -231,7 +233,9 @@ public class Selectable : Component, IHasGroups, IRegistryMember
         SelectableSearch.All(world).Add(this);
         SelectableSearch.Active(world).Add(this);
         is_active = true;
-        CollectScripts(Owner);
+        var found = new List<Component>();
+        CollectScripts(Owner, found);
+        scripts = found.ToArray();
         active_groups.AddRange(groups);
     }
 
@@ -247,28 +251,31 @@ public class Selectable : Component, IHasGroups, IRegistryMember
         var world = GameWorld.Of(Host);
         SelectableSearch.All(world).Remove(this);
         SelectableSearch.Active(world).Remove(this);
+        SelectableSearch.Hovered(world).Remove(this);
     }
 
     /// <summary>
     /// The game's own behaviours of the object and of its children (an item's bobbing model), down
     /// to any child that is a selectable of its own and switches for itself; the platform's bodies,
-    /// shapes and renderers keep running for distance. Switched off, they leave the frame's call
-    /// lists, so a far object costs nothing per frame.
+    /// shapes and renderers keep running for distance. Only those that switching changes are kept
+    /// (per-frame work, activation or trigger calls): switched off, they leave the frame's call
+    /// lists, so a far object costs nothing per frame, and a switch of thousands of objects at once
+    /// does not flip components that would not notice.
     /// </summary>
-    private void CollectScripts(SceneObject obj)
+    private void CollectScripts(SceneObject obj, List<Component> found)
     {
         foreach (var component in obj.Components)
         {
-            if (component.IsDestroyed || !IsGameBehaviour(component))
+            if (component.IsDestroyed || !IsGameBehaviour(component) || !component.SwitchingMatters)
                 continue;
-            scripts.Add(component);
+            found.Add(component);
             if (!always_run_scripts && component is WorldBehaviour behaviour)
                 behaviour.SwitchedBy(this);
         }
         foreach (var child in obj.Transform.Children)
         {
             if (child.Owner.GetComponent<Selectable>() == null)
-                CollectScripts(child.Owner);
+                CollectScripts(child.Owner, found);
         }
     }
 
@@ -276,6 +283,14 @@ public class Selectable : Component, IHasGroups, IRegistryMember
 
     private void SetHovered(bool hovered)
     {
+        if (hovered != is_hovered && !IsDestroyed)
+        {
+            var list = SelectableSearch.Hovered(GameWorld.Of(Host));
+            if (hovered)
+                list.Add(this);
+            else
+                list.Remove(this);
+        }
         is_hovered = hovered;
         outlineView?.Show(hovered);
     }

@@ -14,6 +14,36 @@ internal static class SelectableSearch
     /// <summary>The live selectables not switched off for distance; the earlier (re)activated wins a tie.</summary>
     public static WorldRegistry<Selectable> Active(GameWorld world) => world.Registry<Selectable>("active");
 
+    /// <summary>The live selectables under the pointer: a handful at most, so the hover search does not walk every active one each frame.</summary>
+    public static WorldRegistry<Selectable> Hovered(GameWorld world) => world.Registry<Selectable>("hovered");
+
+    /// <summary>
+    /// The nearest hovered active entry closer than <paramref name="range"/>, as <see cref="Nearest"/>
+    /// finds it among the active ones: a tie goes to the earlier (re)activated.
+    /// </summary>
+    public static Selectable? NearestHovered(Vector3 pos, float range)
+    {
+        if (GameWorld.Current is not { } world)
+            return null;
+        var active = Active(world);
+        float best = range;
+        long bestJoined = long.MaxValue;
+        Selectable? result = null;
+        foreach (var entry in Hovered(world).All)
+        {
+            if (active.JoinedAt(entry) is not { } joined || !entry.Enabled || !entry.Owner.ActiveInHierarchy)
+                continue;
+            float distance = Vector3.Distance(pos, entry.GetPosition());
+            if (distance < best || (distance == best && result != null && joined < bestJoined))
+            {
+                result = entry;
+                best = distance;
+                bestJoined = joined;
+            }
+        }
+        return result;
+    }
+
     /// <summary>
     /// The nearest active entry closer than <paramref name="range"/> that passes <paramref name="filter"/>;
     /// with <paramref name="withinUseRange"/> it must also be closer than its own use range.

@@ -6,7 +6,8 @@ namespace Wildhearth.Tests.world.items;
 /// <summary>
 /// An item far from the player sleeps whole: once the distance switch has turned it off, its
 /// model's bob no longer runs (it holds its place and is switched off with the item's own
-/// behaviours), and it wakes when the player comes back.
+/// behaviours), and it wakes when the player comes back. Its record wears all the while. Nearer,
+/// but out of its bob range of the camera's target, an awake item's model lies still.
 /// </summary>
 public sealed class ItemDistanceTests : IDisposable
 {
@@ -34,6 +35,55 @@ public sealed class ItemDistanceTests : IDisposable
 
         Assert.True(axe.GetSelectable()!.IsActive());
         Assert.True(Bobs(bob), "the bob did not come back with the player");
+    }
+
+    [Fact]
+    public void An_awake_item_beyond_its_bob_range_lies_still_and_bobs_once_the_player_comes_near()
+    {
+        var flint = Item.GetByUID("hs_flint_1")!;
+        var bob = flint.Owner.GetComponentInChildren<ItemBob>()!;
+        var camera = TheCamera.Get()!;
+        Assert.True(Vector3.Distance(camera.GetTargetPos(), flint.Transform.Position) > bob.bob_range, "the flint starts within the bob range");
+
+        Assert.True(flint.GetSelectable()!.IsActive(), "the flint was switched off for distance");
+        Assert.False(Bobs(bob), "the flint bobs out of the bob range");
+
+        scene.Player.Transform.Position = flint.Transform.Position + new Vector3(2f, 0f, 0f);
+        scene.Run(2f);
+
+        Assert.True(Bobs(bob), "the flint does not bob with the player beside it");
+    }
+
+    [Fact]
+    public void Food_rotting_far_away_while_switched_off_leaves_its_container_there_which_bobs_when_the_player_comes()
+    {
+        var spot = new Vector3(FarCorner.X + 2f, 0f, FarCorner.Z + 2f);
+        var game = TheGame.Get()!;
+        const float Lasts = 0.02f;
+        var meat = Item.Create(ItemData.Get("cooked_meat")!, spot, 3, Lasts)!;
+        float hours = 0f;
+        bool Rotted()
+        {
+            hours += game.GetGameTimeSpeedPerSec() * Homestead.Frame;
+            return meat.Owner.IsDestroyed;
+        }
+        Assert.False(scene.RunUntil(Rotted, 1f), "the meat rotted before its time");
+        Assert.False(meat.GetSelectable()!.IsActive(), "the meat far away was not switched off for distance");
+        Assert.False(meat.Owner.GetComponentInChildren<ItemBob>()!.Enabled, "the far meat's bob was left switched on");
+
+        Assert.True(scene.RunUntil(Rotted, 10f), "the far meat did not rot");
+
+        // The world records wear in ticks, so one dropped between two ticks may run out up to a tick either side of its time.
+        Assert.InRange(hours, Lasts - DurabilityWear.RecordTickHours - 1e-4f, Lasts + DurabilityWear.RecordTickHours + 1e-3f);
+        var rotten = Assert.Single(Item.GetAll(), item => item.data?.id == "rotten_food");
+        Assert.Equal(3, rotten.quantity);
+        Assert.True(Vector3.Distance(new Vector3(spot.X, 0f, spot.Z), rotten.Transform.Position with { Y = 0f }) < 1e-3f);
+        Assert.Equal(3, scene.Record.GetDroppedItem(rotten.GetUID())!.quantity);
+
+        scene.Player.Transform.Position = spot + new Vector3(2f, 0f, 0f);
+        scene.Run(2f);
+        Assert.True(rotten.GetSelectable()!.IsActive());
+        Assert.True(Bobs(rotten.Owner.GetComponentInChildren<ItemBob>()!), "the rotten food does not bob with the player beside it");
     }
 
     private bool Bobs(ItemBob bob)

@@ -5,6 +5,8 @@ namespace Wildhearth.Tests.world.items;
 /// <summary>Items lying on the ground that run out: spoiling food turns into its container, other worn-out items just go.</summary>
 public sealed class ItemSpoilageTests : IDisposable
 {
+    private const float Frame = 0.02f;
+
     private static readonly Vector3 Place = new(2f, 0f, 3f);
 
     private readonly ItemWorld world = new();
@@ -73,6 +75,43 @@ public sealed class ItemSpoilageTests : IDisposable
         Assert.True(axe.Owner.IsDestroyed);
         Assert.Empty(PlayerData.Get().dropped_items);
         Assert.Empty(Item.GetAll());
+    }
+
+    [Theory]
+    [InlineData(10f)]
+    [InlineData(3f)]
+    public void Meat_saved_and_loaded_again_rots_within_a_game_minute_of_when_its_time_ran_out(float gameSpeed)
+    {
+        world.Begin(ItemWorld.Meadow);
+        world.Game.SetGameSpeedMultiplier(gameSpeed);
+        float hoursPerFrame = world.Game.GetGameTimeSpeedPerSec() * Frame;
+        var meat = Item.Create(ItemData.Get("meat")!, Place, 2, 0.05f)!;
+        string uid = meat.GetUID();
+        for (int i = 0; i < 20; i++)
+            world.Host.Step(Frame);
+
+        world.Game.Save();
+        float saved = PlayerData.Get().GetDroppedItem(uid)!.durability;
+        Assert.Equal(0.05f - 20 * hoursPerFrame, saved, 1e-4f);
+
+        // The first frame of the reloaded scene, at the normal speed, wears it a little further.
+        world.Reload(ItemWorld.Meadow);
+        Assert.InRange(PlayerData.Get().GetDroppedItem(uid)!.durability, saved - world.Game.GetGameTimeSpeedPerSec() * Frame - 1e-6f, saved);
+        saved = PlayerData.Get().GetDroppedItem(uid)!.durability;
+        world.Game.SetGameSpeedMultiplier(gameSpeed);
+        var reloaded = Item.GetByUID(uid)!;
+        int due = (int)MathF.Ceiling(saved / hoursPerFrame);
+        int tick = (int)MathF.Ceiling(DurabilityWear.RecordTickHours / hoursPerFrame);
+        int frames = 0;
+        while (!reloaded.Owner.IsDestroyed && frames <= due + tick + 2)
+        {
+            world.Host.Step(Frame);
+            frames++;
+        }
+
+        Assert.InRange(frames, due - 1, due + tick + 1);
+        var rotten = Assert.Single(PlayerData.Get().dropped_items.Values);
+        Assert.Equal(("rotten", 2), (rotten.item_id, rotten.quantity));
     }
 
     [Fact]
