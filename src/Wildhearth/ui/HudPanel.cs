@@ -3,8 +3,8 @@ using Wildhearth.Runtime;
 namespace Wildhearth;
 
 /// <summary>
-/// Marks a panel of the HUD (the attribute panel, the clock, the item bars, ...) that what comes and
-/// goes over the play, the rising pops, keeps clear of.
+/// Marks a panel of the HUD (the attribute panel, the clock, the item bars, the lines of text, ...)
+/// that what comes and goes over the play, the rising pops, keeps clear of.
 /// </summary>
 [RequireSibling(typeof(RectLayout))]
 public class HudPanel : Component
@@ -16,8 +16,13 @@ public class HudPanel : Component
 
     public RectLayout Rect => rect ??= GetComponent<RectLayout>()!;
 
-    /// <summary>Shown now: active, and not faded out by a group on it.</summary>
-    public bool IsShown() => Owner.ActiveInHierarchy && GetComponent<UIGroup>() is not { alpha: <= 0f };
+    /// <summary>Shown now: active, not faded out by a group on it or above it, and, for a line of text, saying something.</summary>
+    public bool IsShown()
+    {
+        if (!Owner.ActiveInHierarchy || Rect.GroupAlpha <= 0f || GetComponent<UIGroup>() is { alpha: <= 0f })
+            return false;
+        return GetComponent<UIText>() is not { } line || (line.Enabled && line.text.Length > 0);
+    }
 
     protected override void OnCreated() => GameWorld.Of(Host).Registry<HudPanel>().Add(this);
 

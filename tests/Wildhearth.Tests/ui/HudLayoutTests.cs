@@ -100,7 +100,7 @@ public sealed class HudLayoutTests : IDisposable
 
         GameEvents.Of(game.Host).Raise(new GameEvent(GameEventKinds.Empty, Position: ground, Text: "The bush has nothing left to pick"));
         var pop = pops.pops.Single(p => p.Enabled && p.text == "Empty");
-        var panels = Parts.Take(7).Where(Shown).ToList();
+        var panels = Parts.Where(Shown).ToList();
         for (float t = 0f; t < pops.pop_seconds && pop.Enabled; t += GameTestHost.Frame)
         {
             game.Step();
