@@ -106,6 +106,24 @@ public sealed class GamepadBuildTests : IDisposable
     }
 
     [Fact]
+    public void A_preview_in_front_of_a_rock_is_tinted_as_not_standing_and_south_does_not_place_it()
+    {
+        game.Record.AddItemAt("fence_panel", 0, 1, 0f);
+        Stick(-1f, 0f, 0.6f);
+        var preview = ChooseFirstAction();
+        game.Run(0.2f);
+        ShippedContent.Store.GetTemplate("nature/rock")!.Instantiate(game.Host, InFrontOfAvatar(preview), Quaternion.Identity);
+        game.Run(0.3f);
+
+        Assert.Equal(TintPalette.For(ColourPreset.Standard).PlacementInvalid, preview.GetModelColor());
+        Tap(KeyCode.GamepadSouth);
+
+        Assert.True(Player.IsBuildMode());
+        Assert.True(preview.IsBuilding());
+        Assert.Equal(1, game.Record.CountItemType("fence_panel"));
+    }
+
+    [Fact]
     public void The_east_button_gives_the_preview_up_keeping_the_item_and_the_keyboard_hint_names_the_mouse()
     {
         game.Record.AddItemAt("fence_panel", 0, 1, 0f);
