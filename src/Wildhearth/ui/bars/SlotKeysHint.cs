@@ -6,7 +6,8 @@ namespace Wildhearth;
 /// <summary>
 /// The line that tells a player on the gamepad what the buttons do with the item slots: above the
 /// selected slot, the item-actions and back buttons; above an action menu opened by buttons, the
-/// choose and back buttons. Shown only while the gamepad was used last, on a canvas of its own over
+/// choose and back buttons; above the crafting menu's focused column while keys steer it, its
+/// buttons (there on the keyboard too). Otherwise shown only while the gamepad was used last, on a canvas of its own over
 /// the bars, never catching the pointer.
 /// </summary>
 public class SlotKeysHint : Component
@@ -22,6 +23,7 @@ public class SlotKeysHint : Component
     private UIText? text;
     private UIGroup? group;
     private string shownFormat = "";
+    private InputDevice shownDevice;
 
     /// <summary>The line shown now; empty while it is hidden.</summary>
     public string Shown => group is { alpha: > 0f } && text != null ? text.text : "";
@@ -56,16 +58,20 @@ public class SlotKeysHint : Component
     {
         if (group == null || box == null || text == null)
             return;
-        var (format, above) = What();
-        bool show = format.Length > 0 && ControlLabels.Device(Host) == InputDevice.Gamepad;
+        var crafting = CraftMenuFocus.TakingKeys(Host);
+        var (format, above) = What(crafting);
+        // The crafting menu steered by the keyboard names its keys too.
+        bool show = format.Length > 0 && (crafting != null || ControlLabels.Device(Host) == InputDevice.Gamepad);
         group.alpha = show ? 1f : 0f;
         if (!show)
             return;
         // Written again every 30 frames too, so a button rebound meanwhile shows within moments.
-        if (format != shownFormat || Host.Clock.FrameCount % 30 == 0)
+        var device = ControlLabels.Device(Host);
+        if (format != shownFormat || device != shownDevice || Host.Clock.FrameCount % 30 == 0)
         {
             shownFormat = format;
-            text.text = ControlLabels.Format(Host, format, InputDevice.Gamepad);
+            shownDevice = device;
+            text.text = ControlLabels.Format(Host, format, device);
         }
         float scale = box.ScaleFactor;
         float width = (box.Canvas?.ScreenSize.X ?? 1280f) / scale;
@@ -75,9 +81,11 @@ public class SlotKeysHint : Component
         box.offset = new Vector2(x, MathF.Max(above.Y / scale - Gap, box.size.Y + Gap));
     }
 
-    // What to say and the window rectangle to say it above: the open menu's, else the selected slot's.
-    private (string Format, UIRect Above) What()
+    // What to say and the window rectangle to say it above: the crafting menu's level, else the open menu's, else the selected slot's.
+    private (string Format, UIRect Above) What(CraftMenuFocus? crafting)
     {
+        if (crafting?.LevelTop is { } top)
+            return (crafting.HintFormat, top);
         if (ActionMenu.TakingKeys(Host) is { } menu && menu.GetComponent<RectLayout>() is { } menuRect)
             return (MenuText, menuRect.ScreenRect);
         if (TheUI.Get()?.GetSelectedItemSlot() is { } slot && slot.Owner.ActiveInHierarchy && !(TheGame.Get()?.IsPaused() ?? false))

@@ -1,0 +1,267 @@
+using System.Numerics;
+using Wildhearth.Runtime;
+
+namespace Wildhearth;
+
+/// <summary>
+/// Steers the crafting menu without a pointer while it was opened by the craft key or button, or
+/// while the gamepad was used last: a focus starts on the first category and moves along the bar;
+/// entering a category (south, Enter, or the direction away from the bar) lists its recipes, and
+/// moving among them shows each in the information panel; confirming crafts the focused recipe by
+/// the same rules as the craft button (a construction goes on into placing it). Back (the east
+/// button, Escape) goes up one level and closes the menu from the categories.
+/// </summary>
+public class CraftMenuFocus : Component
+{
+    public const string CategoryText = "{Confirm}: recipes, {Back}: close";
+    public const string RecipeText = "{Confirm}: craft, {Back}: back";
+
+    private readonly FocusSteering steer = new();
+    private InputState? input;
+    private FocusRing? ring;
+    private int category = -1;
+    private int recipe = -1;
+    private bool steering;
+
+    public static CraftMenuFocus Create(SceneHost host) => host.CreateObject("CraftMenuFocus").AddComponent<CraftMenuFocus>();
+
+    /// <summary>The crafting menu's focus while it takes the keys; none otherwise.</summary>
+    public static CraftMenuFocus? TakingKeys(SceneHost host) => GameWorld.Of(host).Single<CraftMenuFocus>() is { TakesKeys: true } focus ? focus : null;
+
+    /// <summary>Whether the menu is open and steered by keys: opened by them, or the gamepad used last; not under another menu or the pause.</summary>
+    public bool TakesKeys =>
+        CraftBar.Get() is { } bar && bar.IsVisible() && (bar.OpenedByKeys || input?.LastDevice == InputDevice.Gamepad)
+        && MenuStack.Of(Host).Top == null && !(TheGame.Get()?.IsPaused() ?? false);
+
+    /// <summary>Whether the focus is among the recipes rather than the categories.</summary>
+    public bool InRecipes => recipe >= 0;
+
+    public CategorySlot? FocusedCategory => CraftBar.Get()?.GetSlot(category);
+
+    public ItemSlot? FocusedRecipe => InRecipes ? CraftSubBar.Get()?.GetSlot(recipe) : null;
+
+    /// <summary>Whether the ring marks the focused slot now.</summary>
+    public bool RingShown => ring?.Shown ?? false;
+
+    /// <summary>What the buttons do at the focus's level, controls in braces.</summary>
+    public string HintFormat => InRecipes ? RecipeText : CategoryText;
+
+    /// <summary>The window rectangle of the focused slot; none without a focus.</summary>
+    public UIRect? FocusedRect => (FocusedRecipe?.GetRect() ?? FocusedCategory?.GetRect())?.ScreenRect;
+
+    /// <summary>The window rectangle of the first slot of the focus's level, for a line above it.</summary>
+    public UIRect? LevelTop
+    {
+        get
+        {
+            var sub = CraftSubBar.Get();
+            if (InRecipes && sub != null)
+                return sub.slots.FirstOrDefault(s => s.Owner.ActiveInHierarchy)?.GetRect().ScreenRect;
+            return CraftBar.Get()?.slots.FirstOrDefault(s => s.Owner.ActiveInHierarchy)?.GetRect().ScreenRect;
+        }
+    }
+
+    /// <summary>The back button: from the recipes to the categories, from the categories out of the menu.</summary>
+    public void Back()
+    {
+        var bar = CraftBar.Get();
+        if (bar == null)
+            return;
+        steering = true;
+        if (InRecipes)
+        {
+            recipe = -1;
+            bar.CancelSelection();
+            CraftSubBar.Get()?.Hide();
+            return;
+        }
+        bar.SetVisible(false);
+    }
+
+    protected override void OnCreated()
+    {
+        input = Host.GetSystem<InputState>();
+        GameWorld.Of(Host).SetSingle(this);
+        ring = new FocusRing(Host, "CraftFocusRing");
+    }
+
+    protected override void OnDestroyed()
+    {
+        GameWorld.Of(Host).ClearSingle(this);
+        ring?.Destroy();
+    }
+
+    // Late, so the menu opened or closed this frame is in place.
+    protected override void OnLateFrame()
+    {
+        var bar = CraftBar.Get();
+        if (input != null && bar != null && (input.GetMouseButtonDown(0) || input.GetMouseButtonDown(1)))
+            bar.ForgetKeys();
+        if (input == null || bar == null || !TakesKeys)
+        {
+            if (bar == null || !bar.IsVisible())
+                category = recipe = -1;
+            ring?.Show(null);
+            return;
+        }
+        // A menu opened during this frame's updates has no rectangles yet; the focus needs them now.
+        Host.GetSystem<UIEventSystem>()?.UpdateLayout();
+        bool opened = category < 0;
+        KeepInReach(bar);
+        var direction = steer.Step(input, Host.Clock.UnscaledDeltaTime);
+        if (direction != Vector2.Zero)
+        {
+            steering = true;
+            Move(bar, direction);
+        }
+        // The press that opened the menu is not also a choice in it.
+        if (!opened && FocusSteering.ConfirmDown(input))
+        {
+            steering = true;
+            Confirm(bar);
+        }
+        if (input.MouseDelta != Vector2.Zero)
+            steering = false;
+        bool show = TakesKeys && (steering || input.LastDevice == InputDevice.Gamepad);
+        ring?.Show(show ? FocusedRect : null);
+    }
+
+    // The focus stays on a shown slot as categories and recipes come and go.
+    private void KeepInReach(CraftBar bar)
+    {
+        var shown = ShownCategories(bar);
+        if (!shown.Contains(category))
+        {
+            category = shown.Count > 0 ? shown[0] : -1;
+            recipe = -1;
+        }
+        if (!InRecipes)
+            return;
+        var sub = CraftSubBar.Get();
+        var recipes = sub != null && sub.IsVisible() ? ShownRecipes(sub) : [];
+        if (recipes.Count == 0)
+            recipe = -1;
+        else if (!recipes.Contains(recipe))
+            recipe = recipes[^1];
+    }
+
+    private void Move(CraftBar bar, Vector2 direction)
+    {
+        var shown = ShownCategories(bar);
+        if (shown.Count == 0)
+            return;
+        bool across = Across(bar, shown);
+        // Across the bar: along its line is x for a row, y for a column.
+        var along = across ? new Vector2(direction.X, 0f) : new Vector2(0f, direction.Y);
+        var away = across ? new Vector2(0f, direction.Y) : new Vector2(direction.X, 0f);
+        if (!InRecipes)
+        {
+            float step = across ? along.X : along.Y;
+            if (step != 0f)
+                category = shown[Math.Clamp(shown.IndexOf(category) + (int)step, 0, shown.Count - 1)];
+            else if ((across ? away.Y : away.X) > 0f)
+                Enter(bar);
+            return;
+        }
+        var sub = CraftSubBar.Get();
+        if (sub == null)
+            return;
+        var recipes = ShownRecipes(sub);
+        int next = Nearest(sub, recipes, direction);
+        if (next >= 0)
+        {
+            recipe = next;
+            sub.ShowRecipe(recipe);
+        }
+        else if ((across ? direction.Y : direction.X) < 0f)
+            Back();
+    }
+
+    private void Confirm(CraftBar bar)
+    {
+        if (!InRecipes)
+        {
+            Enter(bar);
+            return;
+        }
+        var sub = CraftSubBar.Get();
+        var info = sub?.craft_info;
+        var player = PlayerCharacter.Get();
+        if (sub == null || info == null || player == null || sub.GetSlot(recipe)?.GetCraftable() is not { } data)
+            return;
+        if (info.GetData() != data)
+            sub.ShowRecipe(recipe);
+        // Short of something, the panel's line says what is missing, as it does for the craft button.
+        if (!player.CanCraft(data, false))
+        {
+            info.RefreshPanel();
+            return;
+        }
+        info.OnClickCraft();
+        if (player.IsBuildMode())
+        {
+            bar.SetVisible(false);
+            return;
+        }
+        sub.RefreshPanel();
+        sub.ShowRecipe(recipe);
+    }
+
+    private void Enter(CraftBar bar)
+    {
+        bar.OpenCategory(category);
+        var sub = CraftSubBar.Get();
+        if (sub == null)
+            return;
+        Host.GetSystem<UIEventSystem>()?.UpdateLayout();
+        var recipes = ShownRecipes(sub);
+        if (recipes.Count == 0)
+            return;
+        recipe = recipes[0];
+        sub.ShowRecipe(recipe);
+    }
+
+    private static List<int> ShownCategories(CraftBar bar) =>
+        Enumerable.Range(0, bar.slots.Count).Where(i => bar.slots[i].Owner.ActiveInHierarchy && bar.slots[i].group != null).ToList();
+
+    private static List<int> ShownRecipes(CraftSubBar sub) =>
+        Enumerable.Range(0, sub.slots.Count).Where(i => sub.slots[i].Owner.ActiveInHierarchy && sub.slots[i].GetCraftable() != null).ToList();
+
+    // A bar whose first two categories lie side by side is a row.
+    private static bool Across(CraftBar bar, List<int> shown)
+    {
+        if (shown.Count < 2)
+            return false;
+        var a = Centre(bar.slots[shown[0]].GetRect().ScreenRect);
+        var b = Centre(bar.slots[shown[1]].GetRect().ScreenRect);
+        return MathF.Abs(b.X - a.X) > MathF.Abs(b.Y - a.Y);
+    }
+
+    // The nearest recipe in the direction, straight ahead before off to the side; -1 for none.
+    private int Nearest(CraftSubBar sub, List<int> recipes, Vector2 direction)
+    {
+        if (sub.GetSlot(recipe) is not { } from)
+            return recipes.Count > 0 ? recipes[0] : -1;
+        var at = Centre(from.GetRect().ScreenRect);
+        int best = -1;
+        float bestScore = float.MaxValue;
+        foreach (int i in recipes)
+        {
+            if (i == recipe)
+                continue;
+            var to = Centre(sub.slots[i].GetRect().ScreenRect) - at;
+            float ahead = Vector2.Dot(to, direction);
+            if (ahead <= 1f)
+                continue;
+            float score = ahead + 2f * MathF.Abs(direction.X != 0f ? to.Y : to.X);
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = i;
+            }
+        }
+        return best;
+    }
+
+    private static Vector2 Centre(UIRect rect) => rect.Position + rect.Size * 0.5f;
+}
