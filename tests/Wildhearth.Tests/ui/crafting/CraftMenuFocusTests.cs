@@ -175,4 +175,27 @@ public sealed class CraftMenuFocusTests : IDisposable
         Tap(KeyCode.Escape);
         Assert.True(TheGame.Get()!.IsPausedByPlayer());
     }
+
+    [Fact]
+    public void The_shipped_replay_gathers_fibre_and_wood_and_crafts_a_torch_with_buttons_alone()
+    {
+        var replay = ShippedContent.Replay("gamepad_craft.replay");
+        using var played = GameTestHost.Shipped(replay, touch: false);
+        played.Host.GetSystem<InputState>()!.ScreenSize = Homestead.Screen;
+        played.Host.LoadScene("Homestead");
+        string shownBeforeCraft = "";
+
+        for (int frame = 0; frame < 600 && !replay.IsFinished; frame++)
+        {
+            played.Step(Homestead.Frame);
+            if (replay.Time < 11.5f)
+                shownBeforeCraft = CraftSubBar.Get()?.craft_info?.GetData()?.id ?? "";
+        }
+
+        Assert.True(replay.IsFinished, $"the replay stopped at {replay.Time:0.0} s");
+        Assert.Equal("torch", shownBeforeCraft);
+        var record = PlayerData.Get();
+        Assert.Equal(2, record.CountItemType("torch")); // the recipe makes two
+        Assert.Equal(0, record.CountItemType("wood") + record.CountItemType("fibre"));
+    }
 }
