@@ -6,7 +6,7 @@ namespace Wildhearth;
 /// <summary>
 /// The line that tells a player on the gamepad what the buttons do with the item slots: above the
 /// selected slot, the item-actions and back buttons; above an action menu opened by buttons, the
-/// choose and back buttons; above the crafting menu's focused column while keys steer it, its
+/// choose and back buttons; under (or, short of room, above) the crafting menu's focused column while keys steer it, its
 /// buttons (there on the keyboard too). Otherwise shown only while the gamepad was used last, on a canvas of its own over
 /// the bars, never catching the pointer.
 /// </summary>
@@ -78,14 +78,32 @@ public class SlotKeysHint : Component
         float half = box.size.X * 0.5f;
         float x = Math.Clamp((above.X + above.Width * 0.5f) / scale, half, MathF.Max(half, width - half));
         // A menu near the window's top (one standing beside its slot) keeps the line inside the window.
-        box.offset = new Vector2(x, MathF.Max(above.Y / scale - Gap, box.size.Y + Gap));
+        float y = MathF.Max(above.Y / scale - Gap, box.size.Y + Gap);
+        // The crafting menu's line goes under its focused column where it fits above the inventory,
+        // else beside it at the focus, so it covers none of the menu; short of both, above it.
+        if (crafting != null && Below(above, scale) is { } under)
+            y = under;
+        else if (crafting?.FocusedRect is { } focus && (above.X + above.Width) / scale + Gap + box.size.X <= width)
+        {
+            x = (above.X + above.Width) / scale + Gap + half;
+            y = (focus.Y + focus.Height * 0.5f) / scale + box.size.Y * 0.5f;
+        }
+        box.offset = new Vector2(x, y);
+    }
+
+    // The line's lower edge right under the rectangle, in reference pixels; none where it would reach the inventory or the window's edge.
+    private float? Below(UIRect rect, float scale)
+    {
+        float limit = (InventoryBar.Get()?.GetComponent<RectLayout>()?.ScreenRect.Y ?? box!.Canvas?.ScreenSize.Y ?? 720f) / scale;
+        float bottom = (rect.Y + rect.Height) / scale + Gap + box!.size.Y;
+        return bottom + Gap <= limit ? bottom : null;
     }
 
     // What to say and the window rectangle to say it above: the crafting menu's level, else the open menu's, else the selected slot's.
     private (string Format, UIRect Above) What(CraftMenuFocus? crafting)
     {
-        if (crafting?.LevelTop is { } top)
-            return (crafting.HintFormat, top);
+        if (crafting?.LevelBounds is { } level)
+            return (crafting.HintFormat, level);
         if (ActionMenu.TakingKeys(Host) is { } menu && menu.GetComponent<RectLayout>() is { } menuRect)
             return (MenuText, menuRect.ScreenRect);
         if (TheUI.Get()?.GetSelectedItemSlot() is { } slot && slot.Owner.ActiveInHierarchy && !(TheGame.Get()?.IsPaused() ?? false))

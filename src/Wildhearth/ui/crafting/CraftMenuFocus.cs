@@ -49,17 +49,9 @@ public class CraftMenuFocus : Component
     /// <summary>The window rectangle of the focused slot; none without a focus.</summary>
     public UIRect? FocusedRect => (FocusedRecipe?.GetRect() ?? FocusedCategory?.GetRect())?.ScreenRect;
 
-    /// <summary>The window rectangle of the first slot of the focus's level, for a line above it.</summary>
-    public UIRect? LevelTop
-    {
-        get
-        {
-            var sub = CraftSubBar.Get();
-            if (InRecipes && sub != null)
-                return sub.slots.FirstOrDefault(s => s.Owner.ActiveInHierarchy)?.GetRect().ScreenRect;
-            return CraftBar.Get()?.slots.FirstOrDefault(s => s.Owner.ActiveInHierarchy)?.GetRect().ScreenRect;
-        }
-    }
+    /// <summary>The window rectangle of the focus's level, the bar or the recipe column, for the line that names the buttons.</summary>
+    public UIRect? LevelBounds =>
+        (InRecipes ? CraftSubBar.Get()?.GetComponent<RectLayout>() : CraftBar.Get()?.GetComponent<RectLayout>())?.ScreenRect;
 
     /// <summary>The back button: from the recipes to the categories, from the categories out of the menu.</summary>
     public void Back()
@@ -145,35 +137,33 @@ public class CraftMenuFocus : Component
             recipe = recipes[^1];
     }
 
+    // The nearest slot of the level in the direction; past the last one, toward the recipes enters
+    // them and away from them goes back. The recipes lie right of a column of categories, else below.
     private void Move(CraftBar bar, Vector2 direction)
     {
         var shown = ShownCategories(bar);
         if (shown.Count == 0)
             return;
-        bool across = Across(bar, shown);
-        // Across the bar: along its line is x for a row, y for a column.
-        var along = across ? new Vector2(direction.X, 0f) : new Vector2(0f, direction.Y);
-        var away = across ? new Vector2(0f, direction.Y) : new Vector2(direction.X, 0f);
+        var toRecipes = IsColumn(bar, shown) ? Vector2.UnitX : Vector2.UnitY;
         if (!InRecipes)
         {
-            float step = across ? along.X : along.Y;
-            if (step != 0f)
-                category = shown[Math.Clamp(shown.IndexOf(category) + (int)step, 0, shown.Count - 1)];
-            else if ((across ? away.Y : away.X) > 0f)
+            int next = Nearest(bar.slots.Select(s => s.GetRect()).ToList(), shown, category, direction);
+            if (next >= 0)
+                category = next;
+            else if (Vector2.Dot(direction, toRecipes) > 0f)
                 Enter(bar);
             return;
         }
         var sub = CraftSubBar.Get();
         if (sub == null)
             return;
-        var recipes = ShownRecipes(sub);
-        int next = Nearest(sub, recipes, direction);
-        if (next >= 0)
+        int found = Nearest(sub.slots.Select(s => s.GetRect()).ToList(), ShownRecipes(sub), recipe, direction);
+        if (found >= 0)
         {
-            recipe = next;
+            recipe = found;
             sub.ShowRecipe(recipe);
         }
-        else if ((across ? direction.Y : direction.X) < 0f)
+        else if (Vector2.Dot(direction, toRecipes) < 0f)
             Back();
     }
 
@@ -227,29 +217,26 @@ public class CraftMenuFocus : Component
     private static List<int> ShownRecipes(CraftSubBar sub) =>
         Enumerable.Range(0, sub.slots.Count).Where(i => sub.slots[i].Owner.ActiveInHierarchy && sub.slots[i].GetCraftable() != null).ToList();
 
-    // A bar whose first two categories lie side by side is a row.
-    private static bool Across(CraftBar bar, List<int> shown)
+    // A bar whose categories all stand one above another is a column.
+    private static bool IsColumn(CraftBar bar, List<int> shown)
     {
-        if (shown.Count < 2)
-            return false;
-        var a = Centre(bar.slots[shown[0]].GetRect().ScreenRect);
-        var b = Centre(bar.slots[shown[1]].GetRect().ScreenRect);
-        return MathF.Abs(b.X - a.X) > MathF.Abs(b.Y - a.Y);
+        var first = bar.slots[shown[0]].GetRect().ScreenRect;
+        return shown.All(i => MathF.Abs(bar.slots[i].GetRect().ScreenRect.X - first.X) < first.Width * 0.5f);
     }
 
-    // The nearest recipe in the direction, straight ahead before off to the side; -1 for none.
-    private int Nearest(CraftSubBar sub, List<int> recipes, Vector2 direction)
+    // The nearest shown slot in the direction, straight ahead before off to the side; -1 for none.
+    private static int Nearest(List<RectLayout> rects, List<int> shown, int from, Vector2 direction)
     {
-        if (sub.GetSlot(recipe) is not { } from)
-            return recipes.Count > 0 ? recipes[0] : -1;
-        var at = Centre(from.GetRect().ScreenRect);
+        if (from < 0 || from >= rects.Count)
+            return shown.Count > 0 ? shown[0] : -1;
+        var at = Centre(rects[from].ScreenRect);
         int best = -1;
         float bestScore = float.MaxValue;
-        foreach (int i in recipes)
+        foreach (int i in shown)
         {
-            if (i == recipe)
+            if (i == from)
                 continue;
-            var to = Centre(sub.slots[i].GetRect().ScreenRect) - at;
+            var to = Centre(rects[i].ScreenRect) - at;
             float ahead = Vector2.Dot(to, direction);
             if (ahead <= 1f)
                 continue;
