@@ -198,4 +198,25 @@ public sealed class CraftMenuFocusTests : IDisposable
         Assert.Equal(2, record.CountItemType("torch")); // the recipe makes two
         Assert.Equal(0, record.CountItemType("wood") + record.CountItemType("fibre"));
     }
+
+    [Fact]
+    public void On_the_smallest_window_the_d_pad_walks_the_grid_of_categories_and_down_past_it_enters_the_recipes()
+    {
+        game.Host.GetSystem<InputState>()!.ScreenSize = new System.Numerics.Vector2(640, 360);
+        game.Run(0.2f);
+        Tap(KeyCode.GamepadSelect);
+        Assert.True(Bar.IsCompact());
+
+        Tap(KeyCode.GamepadDPadRight);
+        Assert.Equal("Weapons", Focus.FocusedCategory?.group?.title);
+        Tap(KeyCode.GamepadDPadDown);
+        Assert.Equal("Food", Focus.FocusedCategory?.group?.title);
+        Tap(KeyCode.GamepadDPadDown);
+
+        Assert.True(Focus.InRecipes);
+        Assert.Equal("Food", Sub.GetCurrentCategory()?.title);
+        Assert.Same(Focus.FocusedRecipe!.GetCraftable(), Info.GetData());
+        Tap(KeyCode.GamepadDPadUp);
+        Assert.False(Focus.InRecipes);
+    }
 }
