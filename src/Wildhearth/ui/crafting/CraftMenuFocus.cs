@@ -96,9 +96,13 @@ public class CraftMenuFocus : Component
             ring?.Show(null);
             return;
         }
-        // A menu opened during this frame's updates has no rectangles yet; the focus needs them now.
-        Host.GetSystem<UIEventSystem>()?.UpdateLayout();
         bool opened = category < 0;
+        if (opened)
+        {
+            // A menu opened during this frame's updates has no rectangles yet; the focus needs them now.
+            Host.GetSystem<UIEventSystem>()?.UpdateLayout();
+            steering = true;
+        }
         KeepInReach(bar);
         var direction = steer.Step(input, Host.Clock.UnscaledDeltaTime);
         if (direction != Vector2.Zero)
