@@ -30,8 +30,13 @@ internal sealed class TemplateChecks
             return;
         foreach (var check in checks)
         {
-            var target = TemplateTree.Find(root, check.ObjectPath);
-            if (target == null)
+            var scope = check.Placement ?? root;
+            if (!Usable(scope))
+                continue;
+            var target = TemplateTree.Find(scope, check.ObjectPath);
+            if (target == null && check.Placement?.Template is { } placed)
+                errors.Add(check.File, check.JsonPath, $"no object \"{check.ObjectPath}\" in the placed template \"{placed.Id}\" (a path on a placement starts at the placed object)");
+            else if (target == null)
                 errors.Add(check.File, check.JsonPath, $"no object \"{check.ObjectPath}\" in this template");
             else if (typeof(Component).IsAssignableFrom(check.Expected) && !TemplateTree.TypesOf(target).Any(check.Expected.IsAssignableFrom))
                 errors.Add(check.File, check.JsonPath, $"the object \"{check.ObjectPath}\" has no {check.Expected.Name}");

@@ -82,10 +82,13 @@ internal sealed class TemplateParser
             bool usesTree = false;
             node.Model = binder.CompileValue(model, typeof(Model), binder.NullabilityOf(ModelField), file, $"{path}.model", ref usesTree);
         }
+        int firstPath = binder.ObjectPaths.Count;
         if (e.TryGetProperty("components", out var components))
             ParseComponents(components, node.Components, file, $"{path}.components");
         if (e.TryGetProperty("overrides", out var overrides))
             ParseOverrides(overrides, node, placed || derived, file, $"{path}.overrides");
+        if (placed)
+            ScopeToPlacement(node, firstPath);
         if (e.TryGetProperty("children", out var children))
         {
             if (children.ValueKind != JsonValueKind.Array)
@@ -103,6 +106,14 @@ internal sealed class TemplateParser
             }
         }
         return node;
+    }
+
+    /// <summary>The paths just read on a placement are found from the placed object, not the file's root.</summary>
+    private void ScopeToPlacement(TemplateNode node, int firstPath)
+    {
+        var paths = binder.ObjectPaths;
+        for (int i = firstPath; i < paths.Count; i++)
+            paths[i] = paths[i] with { Placement = node };
     }
 
     private ObjectTemplate? ReadTemplate(JsonElement name, string file, string path)

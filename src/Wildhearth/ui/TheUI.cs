@@ -291,9 +291,11 @@ public class TheUI : Component, IWorldScreens
         }
         else if (input?.GetKeyDown(KeyCode.GamepadEast) == true && !CloseTopMenu())
         {
-            // With nothing to close, the back button resumes from the pause menu, else lets go of the selected slot.
+            // With nothing to close, the back button resumes from the pause menu, else gives up the building being placed, else lets go of the selected slot.
             if (TheGame.Get()?.IsPausedByPlayer() ?? false)
                 OnClickPause();
+            else if (PlayerCharacter.Get() is { } player && player.IsBuildMode())
+                player.CancelBuilding();
             else
                 CancelSelection();
         }

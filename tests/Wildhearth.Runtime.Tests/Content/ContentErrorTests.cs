@@ -26,6 +26,7 @@ public sealed class ContentErrorTests
         { "templates/box.json", """{ "components": [ { "$type": "Spinner" } ] }""", "templates/box.json", "$.components[0].$type", "unknown component type 'Spinner'" },
         { "templates/box.json", """{ "components": [ { "$type": "FixtureHolder" } ] }""", "templates/box.json", "$", "FixtureHolder needs a FixtureIdentity on the same object" },
         { "templates/box.json", """{ "components": [ { "$type": "FixtureIdentity" }, { "$type": "FixtureHolder", "lid": "top" } ] }""", "templates/box.json", "$.components[1].lid", "no object \"top\" in this template" },
+        { "templates/box.json", """{ "children": [ { "name": "top" }, { "template": "plain", "components": [ { "$type": "FixtureIdentity" }, { "$type": "FixtureHolder", "lid": "top" } ] } ] }""", "templates/box.json", "$.children[1].components[1].lid", "no object \"top\" in the placed template \"plain\"" },
         { "templates/box.json", """{ "children": [ { "template": "box" } ] }""", "templates/box.json", "$", "the template \"box\" contains itself through its placements" },
         { "templates/box.json", """{ "layer": 40 }""", "templates/box.json", "$.layer", "expected a layer number from 0 to 31, found the number 40" },
         { "templates/box.json", """{ "model": { "parts": [ { "shape": "Pyramid" } ] } }""", "templates/box.json", "$.model.parts[0].shape", "expected one of" },

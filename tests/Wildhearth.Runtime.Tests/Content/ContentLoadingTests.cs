@@ -126,6 +126,29 @@ public sealed class ContentLoadingTests : IDisposable
     }
 
     [Fact]
+    public void PathsOnAPlacementAreFoundFromThePlacedObject()
+    {
+        folder.With("templates/holder.json", """
+                { "components": [ { "$type": "FixtureIdentity" }, { "$type": "FixtureHolder", "lid": "lid" } ],
+                  "children": [ { "name": "lid" } ] }
+                """)
+            .With("templates/shelf.json", """
+                { "children": [
+                    { "name": "lid" },
+                    { "template": "holder", "name": "Holder", "overrides": { "FixtureHolder": { "lid": "spare" } },
+                      "children": [ { "name": "spare" } ] }
+                ] }
+                """);
+        var (store, errors) = folder.Load();
+        Assert.False(errors.HasErrors, errors.ToString());
+
+        var shelf = store.GetTemplate("shelf")!.Instantiate(new SceneHost());
+
+        var placed = shelf.Transform.Find("Holder")!;
+        Assert.Same(placed.Find("spare"), placed.Owner.GetComponent<FixtureHolder>()!.lid);
+    }
+
+    [Fact]
     public void ScenesPlaceTemplatesWithOverridesAndIdsAndLoadByNumberOrName()
     {
         folder.With("Things/gem.json", """{ "id": "gem" }""")

@@ -68,6 +68,100 @@ public sealed class HudLayoutTests : IDisposable
         Assert.Contains("Gameplay/Feedback/Warning", after);
     }
 
+    public static TheoryData<int, int, int, string> PopsUnderPanels()
+    {
+        var table = new TheoryData<int, int, int, string>();
+        foreach (var (width, height) in new[] { (640, 360), (960, 540), (1280, 720) })
+        {
+            foreach (int scale in new[] { 100, 150 })
+            {
+                foreach (string panel in new[] { "Gameplay/Attributes", "Gameplay/Hints", "Gameplay/Equipment", "Gameplay/Inventory" })
+                    table.Add(width, height, scale, panel);
+            }
+        }
+        return table;
+    }
+
+    [Theory]
+    [MemberData(nameof(PopsUnderPanels))]
+    public void The_empty_pop_of_a_source_under_a_panel_rises_clear_of_every_panel(int width, int height, int scale, string under)
+    {
+        var events = game.Host.GetSystem<UIEventSystem>()!;
+        var size = new Vector2(width, height);
+        game.Host.GetSystem<InputState>()!.ScreenSize = size;
+        events.InterfaceScale = scale / 100f;
+        game.Run(0.1f);
+        events.UpdateLayout();
+        var pops = Widget<FeedbackPops>("Gameplay/Feedback");
+        var camera = TheCamera.GetCamera(game.Host)!;
+        // The bush stands where the panel's middle shows the ground, so its pop would start inside the panel.
+        var ray = camera.ScreenPointToRay(Widget<RectLayout>(under).ScreenRect.Center, size);
+        var ground = ray.GetPoint(-ray.Origin.Y / ray.Direction.Y) - Vector3.UnitY * pops.pop_height;
+
+        GameEvents.Of(game.Host).Raise(new GameEvent(GameEventKinds.Empty, Position: ground, Text: "The bush has nothing left to pick"));
+        var pop = pops.pops.Single(p => p.Enabled && p.text == "Empty");
+        var panels = Parts.Where(Shown).ToList();
+        for (float t = 0f; t < pops.pop_seconds && pop.Enabled; t += GameTestHost.Frame)
+        {
+            game.Step();
+            events.UpdateLayout();
+            if (!pop.Enabled || pop.color.A < 0.05f)
+                break;
+            var box = pop.Rect.ScreenRect;
+            float drawn = events.TextMeasurer.MeasureWidth(pop.text, pop.font_size * pop.Rect.ScaleFactor);
+            var text = new UIRect(box.Center.X - drawn * 0.5f, box.Top, drawn, box.Height);
+            foreach (var panel in panels)
+                Assert.False(Overlap(text, Widget<RectLayout>(panel).ScreenRect), $"the pop {text} rises over {panel} {Widget<RectLayout>(panel).ScreenRect} at {width}x{height}, {scale} %");
+            Assert.True(Inside(new UIRect(0, 0, width, height), text), $"the pop {text} leaves the {width}x{height} window");
+        }
+    }
+
+    public static TheoryData<int, int, int, string> SlotMenus()
+    {
+        var table = new TheoryData<int, int, int, string>();
+        foreach (var (width, height) in new[] { (640, 360), (960, 540), (1280, 720), (1920, 640) })
+        {
+            foreach (int scale in new[] { 100, 150 })
+            {
+                foreach (string slot in new[] { "Gameplay/Inventory/Slot 1", "Gameplay/Inventory/Slot 10", "Gameplay/Equipment/Hand" })
+                    table.Add(width, height, scale, slot);
+            }
+        }
+        return table;
+    }
+
+    [Theory]
+    [MemberData(nameof(SlotMenus))]
+    public void A_slots_action_menu_stays_inside_the_window_with_a_margin_and_off_its_slot(int width, int height, int scale, string slotPath)
+    {
+        var events = game.Host.GetSystem<UIEventSystem>()!;
+        game.Host.GetSystem<InputState>()!.ScreenSize = new Vector2(width, height);
+        events.InterfaceScale = scale / 100f;
+        var record = PlayerData.Get();
+        record.AddItemAt("berries", 0, 3, ItemData.Get("berries")!.durability);
+        record.AddItemAt("berries", 9, 3, ItemData.Get("berries")!.durability);
+        record.EquipItem(0, "axe", ItemData.Get("axe")!.durability);
+        game.Run(0.3f);
+        events.UpdateLayout();
+        var slot = Widget<RectLayout>(slotPath).ScreenRect;
+
+        game.Input!.MovePointer(slot.Center);
+        game.Step();
+        game.Input.PressButton(1);
+        game.Step();
+        game.Input.ReleaseButton(1);
+        game.Run(0.5f);
+        events.UpdateLayout();
+
+        var menu = ActionSelectorUI.Get()!;
+        Assert.True(menu.IsVisible(), $"a right press on {slotPath} opened no menu");
+        var rect = menu.GetComponent<RectLayout>()!.ScreenRect;
+        float margin = ActionSelectorUI.WindowMargin * TheUI.Get()!.GetComponent<UICanvas>()!.ScaleFactor - 0.5f;
+        Assert.True(rect.Left >= margin && rect.Top >= margin && rect.Right <= width - margin && rect.Bottom <= height - margin,
+            $"the menu {rect} of {slotPath} is not inside the {width}x{height} window with a margin, {scale} %");
+        Assert.False(Overlap(rect, slot), $"the menu {rect} covers its slot {slot} at {width}x{height}, {scale} %");
+    }
+
     // The parts shown, after checking that each is in the window, none overlaps another and no text is below 14 px.
     private static List<string> AssertClear(int width, int height, int scale)
     {

@@ -9,6 +9,8 @@ namespace Wildhearth;
 /// </summary>
 public class ActionSelectorUI : ActionMenu
 {
+    /// <summary>Reference pixels the menu keeps from the window's edges.</summary>
+    public const float WindowMargin = 8f;
 
     private ItemSlot? slot;
 
@@ -76,14 +78,32 @@ public class ActionSelectorUI : ActionMenu
         GameWorld.Of(Host).ClearSingle(this);
     }
 
-    /// <summary>The panel's bottom centre goes just above the slot's top centre, in the UI root's reference pixels.</summary>
+    /// <summary>
+    /// The panel's bottom centre goes just above the slot's top centre, in the UI root's reference
+    /// pixels, moved sideways as far as it must to stay <see cref="WindowMargin"/> inside the window;
+    /// where there is no room above, it stands beside the slot instead of over it.
+    /// </summary>
     private void PlaceAbove(ItemSlot target)
     {
         var ui = TheUI.Get();
         if (ui == null)
             return;
         var area = target.GetRect().ScreenRect;
-        var top = new Vector2(area.Position.X + area.Size.X / 2f, area.Position.Y);
-        Rect.offset = ui.ScreenPointToCanvasPos(top) - new Vector2(0f, gap);
+        var screen = Host.GetSystem<InputState>()?.ScreenSize ?? new Vector2(1280f, 720f);
+        var topLeft = ui.ScreenPointToCanvasPos(Vector2.Zero) + new Vector2(WindowMargin, WindowMargin);
+        var bottomRight = ui.ScreenPointToCanvasPos(screen) - new Vector2(WindowMargin, WindowMargin);
+        var slotTopLeft = ui.ScreenPointToCanvasPos(area.Position);
+        var slotBottomRight = ui.ScreenPointToCanvasPos(area.Position + area.Size);
+        var size = Rect.size;
+        // The offset is the panel's bottom centre.
+        var place = new Vector2((slotTopLeft.X + slotBottomRight.X) * 0.5f, slotTopLeft.Y - gap);
+        if (place.Y - size.Y < topLeft.Y)
+        {
+            bool right = slotBottomRight.X + gap + size.X <= bottomRight.X;
+            place = new Vector2(right ? slotBottomRight.X + gap + size.X * 0.5f : slotTopLeft.X - gap - size.X * 0.5f, slotBottomRight.Y);
+        }
+        place.X = Math.Clamp(place.X, topLeft.X + size.X * 0.5f, MathF.Max(topLeft.X + size.X * 0.5f, bottomRight.X - size.X * 0.5f));
+        place.Y = Math.Clamp(place.Y, topLeft.Y + size.Y, MathF.Max(topLeft.Y + size.Y, bottomRight.Y));
+        Rect.offset = place;
     }
 }

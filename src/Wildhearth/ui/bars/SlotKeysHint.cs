@@ -71,7 +71,8 @@ public class SlotKeysHint : Component
         float width = (box.Canvas?.ScreenSize.X ?? 1280f) / scale;
         float half = box.size.X * 0.5f;
         float x = Math.Clamp((above.X + above.Width * 0.5f) / scale, half, MathF.Max(half, width - half));
-        box.offset = new Vector2(x, above.Y / scale - Gap);
+        // A menu near the window's top (one standing beside its slot) keeps the line inside the window.
+        box.offset = new Vector2(x, MathF.Max(above.Y / scale - Gap, box.size.Y + Gap));
     }
 
     // What to say and the window rectangle to say it above: the open menu's, else the selected slot's.

@@ -32,6 +32,12 @@ public class FeedbackPops : Component
     /// <summary>Height above the place the pop starts at, in world units.</summary>
     public float pop_height = 1.4f;
 
+    /// <summary>Reference pixels between pops raised in one frame.</summary>
+    public const float StackStep = 30f;
+
+    /// <summary>Reference pixels kept between a pop and a panel it stays clear of.</summary>
+    public const float ClearMargin = 8f;
+
     public float message_seconds = 3f;
 
     /// <summary>Real seconds the reason of a health loss stays after the last loss.</summary>
@@ -199,17 +205,94 @@ public class FeedbackPops : Component
             stack_frame = Host.Clock.FrameCount;
             stacked_this_frame = 0;
         }
-        var start = ScreenPointOf(world + Vector3.UnitY * pop_height) - new Vector2(0f, 30f * stacked_this_frame++);
+        var point = ScreenPointOf(world + Vector3.UnitY * pop_height);
+        int stacked = stacked_this_frame++;
         var label = pops[next_pop];
         next_pop = (next_pop + 1) % pops.Count;
         float size = flying.Find(p => p.Text == label)?.Size ?? label.font_size;
         flying.RemoveAll(p => p.Text == label);
         label.font_size = size;
+        // Pops moved down past a panel at the top stack downward from there, so they still keep apart.
+        var cleared = ClearOfPanels(point, text, label);
+        var start = cleared.Y > point.Y ? cleared + new Vector2(0f, StackStep * stacked) : ClearOfPanels(point - new Vector2(0f, StackStep * stacked), text, label);
         label.text = text;
         label.color = colour;
         label.Enabled = true;
         label.Rect.offset = start;
         flying.Add(new Pop(label, start, colour, size));
+    }
+
+    /// <summary>
+    /// The pop's start moved so that nothing of its flight (the text's width, from the start up to its
+    /// full rise) covers a panel of the HUD (<see cref="HudPanel"/>) or leaves the window: of the
+    /// places whose height and breadth are the start's or just past a panel's edge, the nearest one
+    /// clear of every panel; where none is clear, the one that covers least of them.
+    /// </summary>
+    private Vector2 ClearOfPanels(Vector2 start, string text, UIText label)
+    {
+        float scale = MathF.Max(label.Rect.ScaleFactor, 1e-3f);
+        var canvas = (Host.GetSystem<InputState>()?.ScreenSize ?? new Vector2(1280f, 720f)) / scale;
+        var measurer = Host.GetSystem<UIEventSystem>()?.TextMeasurer ?? new MonospaceTextMeasurer();
+        // The swell at the start draws the text a fifth larger for a moment.
+        float half = MathF.Min(label.Rect.size.X, measurer.MeasureWidth(text, label.font_size * 1.2f)) * 0.5f;
+        float halfHeight = label.Rect.size.Y * 0.5f;
+        var areas = new List<UIRect>();
+        foreach (var panel in HudPanel.Of(Host))
+        {
+            if (!panel.IsShown())
+                continue;
+            var screen = panel.Rect.ScreenRect;
+            areas.Add(new UIRect(screen.X / scale - ClearMargin, screen.Y / scale - ClearMargin, screen.Width / scale + 2f * ClearMargin, screen.Height / scale + 2f * ClearMargin));
+        }
+        // How much of the panels the flight would cover; beyond measure when it leaves the window.
+        float Covered(Vector2 at)
+        {
+            var flight = new UIRect(at.X - half, at.Y - pop_rise - halfHeight, 2f * half, pop_rise + 2f * halfHeight);
+            if (flight.Left < 0f || flight.Top < 0f || flight.Right > canvas.X || flight.Bottom > canvas.Y)
+                return float.MaxValue;
+            float covered = 0f;
+            foreach (var area in areas)
+            {
+                float w = MathF.Min(flight.Right, area.Right) - MathF.Max(flight.Left, area.Left);
+                float h = MathF.Min(flight.Bottom, area.Bottom) - MathF.Max(flight.Top, area.Top);
+                if (w > 0f && h > 0f)
+                    covered += w * h;
+            }
+            return covered;
+        }
+        float least = Covered(start);
+        if (least == 0f)
+            return start;
+        // Across and along, each place is the start's or one just past a panel's edge: the one covering
+        // least wins, the nearest of those; on a window too crowded for any clear place that still
+        // keeps most of the flight off the panels.
+        var xs = new List<float> { start.X };
+        var ys = new List<float> { start.Y };
+        foreach (var area in areas)
+        {
+            xs.Add(area.Left - half);
+            xs.Add(area.Right + half);
+            ys.Add(area.Bottom + pop_rise + halfHeight);
+            ys.Add(area.Top - halfHeight);
+        }
+        var best = start;
+        float nearest = 0f;
+        foreach (float x in xs)
+        {
+            foreach (float y in ys)
+            {
+                var place = new Vector2(x, y);
+                float covered = Covered(place);
+                float distance = Vector2.DistanceSquared(place, start);
+                if (covered < least || (covered == least && covered < float.MaxValue && distance < nearest))
+                {
+                    least = covered;
+                    nearest = distance;
+                    best = place;
+                }
+            }
+        }
+        return best;
     }
 
     private Color4 AttributeColour(string subject, float amount)

@@ -16,6 +16,9 @@ public class HintPanel : UIPanel
     /// <summary>The key or button that does it.</summary>
     public UIText? glyph;
 
+    /// <summary>The box around the key, shown only while it names one (not while the panel says a goal is done).</summary>
+    public SceneObject? glyph_box;
+
     /// <summary>Which goal of how many this is.</summary>
     public UIText? count;
 
@@ -61,8 +64,8 @@ public class HintPanel : UIPanel
         if (GivingWay && GetComponent<UIGroup>() is { } group)
             group.alpha = 0f;
         // The key shown follows the device the player last used.
-        if (current != null && done_for < 0f && Device() != shown_device && glyph != null)
-            glyph.text = GlyphOf(current);
+        if (current != null && done_for < 0f && Device() != shown_device)
+            ShowGlyph(GlyphOf(current));
         if (done_for < 0f)
             return;
         done_for += Host.Clock.UnscaledDeltaTime;
@@ -103,8 +106,15 @@ public class HintPanel : UIPanel
             text.text = done_text;
             text.color = done_color;
         }
+        ShowGlyph("");
+    }
+
+    private void ShowGlyph(string shown)
+    {
         if (glyph != null)
-            glyph.text = "";
+            glyph.text = shown;
+        if (glyph_box != null && glyph_box.ActiveSelf != (shown.Length > 0))
+            glyph_box.SetActive(shown.Length > 0);
     }
 
     private void ShowNext()
@@ -121,8 +131,7 @@ public class HintPanel : UIPanel
             text.text = current.text;
             text.color = text_color;
         }
-        if (glyph != null)
-            glyph.text = GlyphOf(current);
+        ShowGlyph(GlyphOf(current));
         if (count != null)
             count.text = $"Goal {hints.IndexOf(current) + 1} of {hints.Count}";
         Show(false);

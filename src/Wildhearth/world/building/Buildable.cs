@@ -5,7 +5,8 @@ namespace Wildhearth;
 
 /// <summary>
 /// An object the player can place. While a place is chosen it is a preview: it follows the pointer
-/// on the ground (snapped to the grid or settled on the ground by its type), tinted half-transparent
+/// on the ground, or stands a step in front of the avatar while the gamepad plays (snapped to the
+/// grid or settled on the ground by its type, either way), tinted half-transparent
 /// white where it may stand and red where not, blocking nothing and usable by no one. Finished, it
 /// is solid, usable and opaque, and tells <see cref="onBuild"/>, where its owner records it.
 /// </summary>
@@ -36,12 +37,16 @@ public class Buildable : WorldBehaviour
     /// <summary>Effect created at the object's position when the placement completes.</summary>
     public ObjectTemplate? build_fx;
 
+    /// <summary>How far beyond its footprint a preview placed with the gamepad stands in front of the avatar.</summary>
+    public const float PadFrontGap = 1f;
+
     private readonly List<Collider> colliders = new();
     private Selectable? selectable;
     private Destructible? destruct;
     private BuildableLook? look;
     private bool building_mode;
     private bool position_set;
+    private bool shown_for_pad;
 
     /// <summary>Told when the placement completes; the owning component records the object here.</summary>
     public event Action? onBuild;
@@ -135,7 +140,9 @@ public class Buildable : WorldBehaviour
     {
         if (!building_mode)
             return;
-        if (!position_set && IsPointerInUse())
+        if (!position_set && IsGamepadPlaying())
+            FollowAvatar();
+        else if (!position_set && IsPointerInUse())
             FollowPointer();
         // The tints follow the player's colour preset: the authored colours times the valid tint, or the invalid tint itself.
         var palette = TintPalette.Of(Host);
@@ -147,6 +154,26 @@ public class Buildable : WorldBehaviour
 
     private static bool IsPointerInUse() =>
         PlayerControlsMouse.Get()?.IsUsingMouse() == true || MathF.Abs(PlayerControls.Get()?.GetRotateCam() ?? 0f) > 0.1f;
+
+    private bool IsGamepadPlaying() => Host.GetSystem<InputState>()?.LastDevice == InputDevice.Gamepad;
+
+    // A gamepad has no pointer: the preview goes where the avatar faces, so walking moves it and turning the camera turns it, as it turns a pointer's.
+    private void FollowAvatar()
+    {
+        if (PlayerCharacter.Get() is not { } player)
+            return;
+        // The body's own forward, not the facing it turns to, so the preview swings round with it.
+        var forward = player.Transform.Forward with { Y = 0f };
+        var front = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : player.GetFacing();
+        Transform.Position = AdjustByType(player.Transform.Position + front * (build_obstacle_radius + PadFrontGap));
+        if (TheCamera.Get() is { } camera)
+            Transform.Rotation = camera.GetFacingRotation();
+        if (!shown_for_pad)
+        {
+            shown_for_pad = true;
+            Look.ShowRenderers(true);
+        }
+    }
 
     private void FollowPointer()
     {

@@ -31,8 +31,11 @@ public sealed class FirstGoalsTests : IDisposable
         Assert.True(scene.RunUntil(() => item.IsDestroyed, 3f), "the item was not taken");
 
         Assert.Equal("Done!", scene.Widget<UIText>("Gameplay/Hints/Text").text);
+        var keyBox = scene.UI.Transform.Find("Gameplay/Hints/Key")!.Owner;
+        Assert.False(keyBox.ActiveInHierarchy, "the key's box stayed, empty, beside \"Done!\"");
         scene.Run(2f);
         Assert.Equal("eat", Panel.Current?.id);
+        Assert.True(keyBox.ActiveInHierarchy);
 
         var written = new SettingsStore(scene.Host.Services.Find<SettingsStore>()!.FilePath);
         Assert.Contains("pick_up", written.GetText(HintProgress.DoneKey));
