@@ -17,7 +17,7 @@ internal sealed class ContentBinder
 
     private readonly IContentLookup lookup;
     private readonly ContentErrors errors;
-    private readonly Dictionary<Type, Dictionary<string, FieldInfo>> fieldsByType = new();
+    private readonly Dictionary<Type, Dictionary<string, ContentMember>> fieldsByType = new();
     private readonly NullabilityInfoContext nullability = new();
 
     public ContentBinder(IContentLookup lookup, ContentErrors errors)
@@ -54,16 +54,16 @@ internal sealed class ContentBinder
                 continue;
             if (!fields.TryGetValue(property.Name, out var field))
             {
-                errors.Add(file, propertyPath, ContentHints.UnknownField(type, property.Name, fields.Where(f => IsAuthored(f.Value)).Select(f => f.Key)));
+                errors.Add(file, propertyPath, ContentHints.UnknownField(type, property.Name, fields.Where(f => f.Value.IsAuthored).Select(f => f.Key)));
                 continue;
             }
-            if (!IsAuthored(field))
+            if (!field.IsAuthored)
             {
                 errors.Add(file, propertyPath, $"\"{property.Name}\" of {type.Name} is runtime state that the game sets itself; content cannot set it");
                 continue;
             }
             bool usesTree = false;
-            var factory = CompileValue(property.Value, field.FieldType, NullabilityOf(field), file, propertyPath, ref usesTree);
+            var factory = CompileValue(property.Value, field.Type, field.NullabilityIn(nullability), file, propertyPath, ref usesTree);
             if (factory != null)
                 setters.Add(new FieldSetter(field, factory, usesTree));
         }
@@ -239,7 +239,7 @@ internal sealed class ContentBinder
         {
             var record = Activator.CreateInstance(concrete)!;
             foreach (var s in setters)
-                s.Field.SetValue(record, s.Value(instance));
+                s.Field.Write(record, s.Value(instance));
             return record;
         };
     }
@@ -261,18 +261,21 @@ internal sealed class ContentBinder
         return null;
     }
 
-    /// <summary>Whether content may write the field: every public instance field not marked as runtime state.</summary>
-    public static bool IsAuthored(FieldInfo field) => !field.IsDefined(typeof(RuntimeStateAttribute), inherit: true);
-
-    public Dictionary<string, FieldInfo> FieldsOf(Type type)
+    /// <summary>Every public field content can name (runtime state included, to be refused by name), and every public property marked <see cref="AuthoredAttribute"/> with a public getter and setter.</summary>
+    public Dictionary<string, ContentMember> FieldsOf(Type type)
     {
         if (!fieldsByType.TryGetValue(type, out var fields))
         {
-            fields = new Dictionary<string, FieldInfo>(StringComparer.Ordinal);
+            fields = new Dictionary<string, ContentMember>(StringComparer.Ordinal);
             foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
             {
                 if (!f.IsInitOnly && !f.IsLiteral)
-                    fields.TryAdd(f.Name, f);
+                    fields.TryAdd(f.Name, new ContentMember(f));
+            }
+            foreach (var p in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
+            {
+                if (p.IsDefined(typeof(AuthoredAttribute), inherit: true) && p.GetMethod is { IsPublic: true } && p.SetMethod is { IsPublic: true } && p.GetIndexParameters().Length == 0)
+                    fields.TryAdd(p.Name, new ContentMember(p));
             }
             fieldsByType[type] = fields;
         }

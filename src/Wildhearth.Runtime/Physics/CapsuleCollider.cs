@@ -5,14 +5,33 @@ namespace Wildhearth.Runtime;
 /// <summary>A capsule collider standing along the object's local Y axis: the usual body of a walking character.</summary>
 public sealed class CapsuleCollider : Collider
 {
+    private Vector3 centerValue;
+    private float radiusValue = 0.5f;
+    private float heightValue = 2f;
+
     /// <summary>Centre of the capsule in the object's local space.</summary>
-    public Vector3 center;
+    [Authored]
+    public Vector3 center
+    {
+        get => centerValue;
+        set => Author(ref centerValue, value);
+    }
 
     /// <summary>Radius of the capsule's round ends and middle, before scale (scaled by the wider of X and Z).</summary>
-    public float radius = 0.5f;
+    [Authored]
+    public float radius
+    {
+        get => radiusValue;
+        set => Author(ref radiusValue, value);
+    }
 
     /// <summary>Full height from the bottom of the lower cap to the top of the upper one, before scale (scaled by Y); below twice the radius it is a ball.</summary>
-    public float height = 2f;
+    [Authored]
+    public float height
+    {
+        get => heightValue;
+        set => Author(ref heightValue, value);
+    }
 
     internal override ColliderGeometry Measure(Vector3 lossyScale) => ColliderGeometry.Capsule(center, radius, height, lossyScale);
 

@@ -9,8 +9,15 @@ namespace Wildhearth.Runtime;
 /// </summary>
 public abstract class Collider : Component
 {
+    private bool isTrigger;
+
     /// <summary>A trigger never pushes: it reports colliders entering and leaving it through OnTriggerEnter and OnTriggerExit.</summary>
-    public bool is_trigger;
+    [Authored]
+    public bool is_trigger
+    {
+        get => isTrigger;
+        set => Author(ref isTrigger, value);
+    }
 
     internal ColliderBinding? Binding { get; set; }
 
@@ -35,8 +42,23 @@ public abstract class Collider : Component
     /// <summary>The current authored values, kept with the shape built from them.</summary>
     internal abstract ShapeKey Key { get; }
 
-    /// <summary>Whether the authored values are still those of <paramref name="key"/>; cheaper than making a key, since every static collider is asked each step.</summary>
+    /// <summary>Whether the authored values are still those of <paramref name="key"/>; cheaper than making a key.</summary>
     internal abstract bool Matches(in ShapeKey key);
+
+    /// <summary>Whether its shape can change without a write to one of its values (a mesh edited in place), so the world asks it each step.</summary>
+    internal virtual bool ChangesUnseen => false;
+
+    /// <summary>
+    /// Every authored value is written here, so a change reaches the physics world at once: the
+    /// collider is rebuilt before the next query or step, and unchanged colliders cost the step nothing.
+    /// </summary>
+    protected void Author<T>(ref T value, T next)
+    {
+        if (EqualityComparer<T>.Default.Equals(value, next))
+            return;
+        value = next;
+        Binding?.AuthoredChanged();
+    }
 
     protected internal sealed override void OnActivated() => PhysicsWorld.Of(Host).Register(this);
 

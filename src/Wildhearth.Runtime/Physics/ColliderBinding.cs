@@ -67,6 +67,9 @@ internal sealed class ColliderBinding : ITransformListener
 
     public bool IsStatic => Body == null;
 
+    /// <summary>One of the collider's authored values was written: it is rebuilt before the next query or step.</summary>
+    public void AuthoredChanged() => registry.MarkPending(this);
+
     // A part's pose is measured against its body every step, so only static colliders are listed.
     void ITransformListener.TransformChanged()
     {

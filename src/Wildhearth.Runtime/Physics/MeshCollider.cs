@@ -9,14 +9,32 @@ namespace Wildhearth.Runtime;
 /// </summary>
 public sealed class MeshCollider : Collider
 {
+    private string partValue = "";
+    private bool convexValue;
+    private MeshData? meshValue;
+
     /// <summary>Name of the model part whose mesh is used when none is set in code; empty takes the first part that has a mesh.</summary>
-    public string part = "";
+    [Authored]
+    public string part
+    {
+        get => partValue;
+        set => Author(ref partValue, value);
+    }
 
     /// <summary>Collides with the mesh's convex hull, a solid, instead of its triangles, a thin surface.</summary>
-    public bool convex;
+    [Authored]
+    public bool convex
+    {
+        get => convexValue;
+        set => Author(ref convexValue, value);
+    }
 
     /// <summary>Triangles set in code, in the object's local space; when null, the model part's mesh is used.</summary>
-    public MeshData? Mesh { get; set; }
+    public MeshData? Mesh
+    {
+        get => meshValue;
+        set => Author(ref meshValue, value);
+    }
 
     internal override ColliderGeometry Measure(Vector3 lossyScale)
     {
@@ -36,7 +54,10 @@ public sealed class MeshCollider : Collider
         }
     }
 
+    // The mesh's triangles and the model's parts change without a write to the collider, so this is asked each step.
     internal override bool Matches(in ShapeKey key) => key.Equals(Key);
+
+    internal override bool ChangesUnseen => true;
 
     private ModelPart? FindPart()
     {

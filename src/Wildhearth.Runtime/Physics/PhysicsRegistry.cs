@@ -24,6 +24,7 @@ internal sealed class PhysicsRegistry
     private readonly List<BodyBinding> bodies = new();
     private readonly List<ColliderBinding> pending = new();
     private readonly List<ColliderBinding> moved = new();
+    private readonly List<ColliderBinding> askedEachStep = new();
     private readonly List<(Collider Collider, StaticColliderChange Change)> staticChanges = new();
     private int nextId;
 
@@ -39,6 +40,9 @@ internal sealed class PhysicsRegistry
 
     public bool HasPending => pending.Count > 0;
 
+    /// <summary>Colliders whose shape can change without a write to them (mesh colliders), asked each step; every other one is marked by its own writes.</summary>
+    public IReadOnlyList<ColliderBinding> AskedEachStep => askedEachStep;
+
     /// <summary>Static colliders whose transform changed since they were last placed, in the order they changed.</summary>
     public List<ColliderBinding> Moved => moved;
 
@@ -53,6 +57,8 @@ internal sealed class PhysicsRegistry
         collider.Binding = binding;
         colliders.Add(binding);
         binding.Transform.Listen(binding);
+        if (collider.ChangesUnseen)
+            askedEachStep.Add(binding);
         MarkPending(binding);
     }
 
@@ -66,6 +72,8 @@ internal sealed class PhysicsRegistry
         binding.Pending = false;
         binding.Transform.StopListening(binding);
         collider.Binding = null;
+        if (collider.ChangesUnseen)
+            askedEachStep.Remove(binding);
         RemoveAt(colliders, binding.Index, static (b, i) => b.Index = i);
     }
 
@@ -215,6 +223,7 @@ internal sealed class PhysicsRegistry
         bodies.Clear();
         pending.Clear();
         moved.Clear();
+        askedEachStep.Clear();
         staticChanges.Clear();
         nextId = 0;
     }

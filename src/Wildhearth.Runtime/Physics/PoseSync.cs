@@ -5,7 +5,7 @@ namespace Wildhearth.Runtime;
 /// <summary>
 /// Carries poses between transforms and engine bodies around each step: static colliders that
 /// told of a move and bodies that code moved (their transform version changed) are placed anew,
-/// authored values changed in code are rebuilt, and after the step each body's pose is written to
+/// meshes edited in place are rebuilt, and after the step each body's pose is written to
 /// its transform.
 /// </summary>
 internal sealed class PoseSync
@@ -24,11 +24,11 @@ internal sealed class PoseSync
     {
         registry.Flush();
         PlaceMoved();
-        // Authored values are fields that code may set at any time, so each static collider is still asked about them.
-        var colliders = registry.Colliders;
-        for (int i = 0; i < colliders.Count; i++)
+        // A write to an authored value marks its collider; only a mesh edited in place needs asking.
+        var asked = registry.AskedEachStep;
+        for (int i = 0; i < asked.Count; i++)
         {
-            var binding = colliders[i];
+            var binding = asked[i];
             if (binding.IsStatic && !binding.Collider.Matches(binding.Key))
                 registry.MarkPending(binding);
         }

@@ -5,11 +5,24 @@ namespace Wildhearth.Runtime;
 /// <summary>A ball collider; under a non-uniform scale it grows with the largest axis.</summary>
 public sealed class SphereCollider : Collider
 {
+    private Vector3 centerValue;
+    private float radiusValue = 0.5f;
+
     /// <summary>Centre of the ball in the object's local space.</summary>
-    public Vector3 center;
+    [Authored]
+    public Vector3 center
+    {
+        get => centerValue;
+        set => Author(ref centerValue, value);
+    }
 
     /// <summary>Radius before scale.</summary>
-    public float radius = 0.5f;
+    [Authored]
+    public float radius
+    {
+        get => radiusValue;
+        set => Author(ref radiusValue, value);
+    }
 
     internal override ColliderGeometry Measure(Vector3 lossyScale) => ColliderGeometry.Sphere(center, radius, lossyScale);
 

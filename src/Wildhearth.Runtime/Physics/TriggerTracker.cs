@@ -132,6 +132,8 @@ internal sealed class TriggerTracker
     {
         if (JBoundingBox.Disjoint(a.WorldBoundingBox, b.WorldBoundingBox))
             return false;
+        if (RoundShapeOverlap.TryOverlap(a, b, out bool overlap))
+            return overlap;
         var bodyA = a.RigidBody;
         var bodyB = b.RigidBody;
         var orientationA = bodyA.Orientation;

@@ -267,6 +267,7 @@ public class TheUI : Component, IWorldScreens
         settings_panel = SettingsPanel.Create(Host);
         confirm = ConfirmDialog.Create(Host);
         SlotKeysHint.Create(Host);
+        CraftMenuFocus.Create(Host);
     }
 
     /// <summary>Every object of the scene exists by now, the player and the game loop among them: the player's hits flash the screen, the loop's saves show the save notice.</summary>
@@ -300,7 +301,10 @@ public class TheUI : Component, IWorldScreens
                 CancelSelection();
         }
         if (CraftPressed())
-            OnClickCraft();
+        {
+            CancelSelection();
+            CraftBar.Get()?.ToggleBar(by_keys: true);
+        }
         pause_panel?.SetVisible(TheGame.Get()?.IsPausedByPlayer() ?? false);
         ShowSpeakerFace();
         if (tps_cursor != null)
@@ -365,7 +369,7 @@ public class TheUI : Component, IWorldScreens
         (PlayerControls.Get()?.IsPressCraft() ?? false) && !IsOpen(game_over_panel) && !(TheGame.Get()?.IsPaused() ?? false)
         && !MenuStack.Of(Host).KeysCaptured(Host);
 
-    /// <summary>Closes the menu or dialog on top (settings, a question, an action menu, the reading panel, a chest); false when none is open. A key being bound keeps its keys.</summary>
+    /// <summary>Closes the menu or dialog on top (settings, a question, an action menu, a level of the crafting menu steered by keys, the reading panel, a chest); false when none is open. A key being bound keeps its keys.</summary>
     private bool CloseTopMenu()
     {
         var stack = MenuStack.Of(Host);
@@ -374,6 +378,11 @@ public class TheUI : Component, IWorldScreens
         if (ActionMenu.OpenOne(Host) is { } actions)
         {
             actions.Back();
+            return true;
+        }
+        if (CraftMenuFocus.TakingKeys(Host) is { } crafting)
+        {
+            crafting.Back();
             return true;
         }
         foreach (var panel in new UIPanel?[] { ReadPanel.Get(), StorageBar.Get() })

@@ -71,6 +71,21 @@ public sealed class ContentLoadingTests : IDisposable
     }
 
     [Fact]
+    public void AMarkedPropertyIsSetThroughItsSetterLikeAField()
+    {
+        folder.With("templates/lamp.json", """{ "components": [ { "$type": "FixtureLamp", "label": "porch", "glow": 2.5 } ] }""");
+        var (store, errors) = folder.Load();
+        Assert.False(errors.HasErrors, errors.ToString());
+
+        var lamp = store.GetTemplate("lamp")!.Instantiate(new SceneHost()).GetComponent<FixtureLamp>()!;
+
+        Assert.Equal(2.5f, lamp.glow);
+        Assert.Equal(1, lamp.GlowWrites);
+        Assert.Equal("porch", lamp.label);
+        Assert.Equal(new object?[] { 2.5f }, store.GetTemplate("lamp")!.RootFieldValues(typeof(FixtureLamp), "glow"));
+    }
+
+    [Fact]
     public void ADerivedTemplateGetsItsBasesComponentsOverridesTheirFieldsAndAddsItsOwn()
     {
         folder.With("Things/gem.json", """{ "id": "gem" }""")

@@ -61,3 +61,27 @@ public sealed class FixtureHolder : Component
 
     protected internal override void OnCreated() => seenAtCreation = thing != null && lid != null;
 }
+
+public sealed class FixtureLamp : Component
+{
+    private float glowValue = 1f;
+
+    public string label = "";
+
+    /// <summary>Set by content through its setter, which counts the writes.</summary>
+    [Authored]
+    public float glow
+    {
+        get => glowValue;
+        set
+        {
+            glowValue = value;
+            GlowWrites++;
+        }
+    }
+
+    /// <summary>Public and settable but not marked, so content cannot reach it.</summary>
+    public float Flicker { get; set; }
+
+    public int GlowWrites { get; private set; }
+}

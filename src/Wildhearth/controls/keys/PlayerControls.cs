@@ -116,8 +116,8 @@ public class PlayerControls : Component
         var keys = Bindings;
         press_pause = keys.Down(input, GameAction.Pause);
         press_craft = keys.Down(input, GameAction.Craft);
-        // An action menu opened by keys has the d-pad, the stick and the confirm keys to itself.
-        if (ActionMenu.TakingKeys(Host) != null)
+        // An action menu or the crafting menu steered by keys has the d-pad, the stick and the confirm keys to itself.
+        if (ActionMenu.TakingKeys(Host) != null || CraftMenuFocus.TakingKeys(Host) != null)
             return;
 
         AddIfHeld(keys, GameAction.MoveLeft, -Vector3.UnitX);

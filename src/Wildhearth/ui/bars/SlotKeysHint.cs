@@ -6,7 +6,8 @@ namespace Wildhearth;
 /// <summary>
 /// The line that tells a player on the gamepad what the buttons do with the item slots: above the
 /// selected slot, the item-actions and back buttons; above an action menu opened by buttons, the
-/// choose and back buttons. Shown only while the gamepad was used last, on a canvas of its own over
+/// choose and back buttons; under (or, short of room, above) the crafting menu's focused column while keys steer it, its
+/// buttons (there on the keyboard too). Otherwise shown only while the gamepad was used last, on a canvas of its own over
 /// the bars, never catching the pointer.
 /// </summary>
 public class SlotKeysHint : Component
@@ -22,6 +23,7 @@ public class SlotKeysHint : Component
     private UIText? text;
     private UIGroup? group;
     private string shownFormat = "";
+    private InputDevice shownDevice;
 
     /// <summary>The line shown now; empty while it is hidden.</summary>
     public string Shown => group is { alpha: > 0f } && text != null ? text.text : "";
@@ -56,28 +58,52 @@ public class SlotKeysHint : Component
     {
         if (group == null || box == null || text == null)
             return;
-        var (format, above) = What();
-        bool show = format.Length > 0 && ControlLabels.Device(Host) == InputDevice.Gamepad;
+        var crafting = CraftMenuFocus.TakingKeys(Host);
+        var (format, above) = What(crafting);
+        // The crafting menu steered by the keyboard names its keys too.
+        bool show = format.Length > 0 && (crafting != null || ControlLabels.Device(Host) == InputDevice.Gamepad);
         group.alpha = show ? 1f : 0f;
         if (!show)
             return;
         // Written again every 30 frames too, so a button rebound meanwhile shows within moments.
-        if (format != shownFormat || Host.Clock.FrameCount % 30 == 0)
+        var device = ControlLabels.Device(Host);
+        if (format != shownFormat || device != shownDevice || Host.Clock.FrameCount % 30 == 0)
         {
             shownFormat = format;
-            text.text = ControlLabels.Format(Host, format, InputDevice.Gamepad);
+            shownDevice = device;
+            text.text = ControlLabels.Format(Host, format, device);
         }
         float scale = box.ScaleFactor;
         float width = (box.Canvas?.ScreenSize.X ?? 1280f) / scale;
         float half = box.size.X * 0.5f;
         float x = Math.Clamp((above.X + above.Width * 0.5f) / scale, half, MathF.Max(half, width - half));
         // A menu near the window's top (one standing beside its slot) keeps the line inside the window.
-        box.offset = new Vector2(x, MathF.Max(above.Y / scale - Gap, box.size.Y + Gap));
+        float y = MathF.Max(above.Y / scale - Gap, box.size.Y + Gap);
+        // The crafting menu's line goes under its focused column where it fits above the inventory,
+        // else beside it at the focus, so it covers none of the menu; short of both, above it.
+        if (crafting != null && Below(above, scale) is { } under)
+            y = under;
+        else if (crafting?.FocusedRect is { } focus && (above.X + above.Width) / scale + Gap + box.size.X <= width)
+        {
+            x = (above.X + above.Width) / scale + Gap + half;
+            y = (focus.Y + focus.Height * 0.5f) / scale + box.size.Y * 0.5f;
+        }
+        box.offset = new Vector2(x, y);
     }
 
-    // What to say and the window rectangle to say it above: the open menu's, else the selected slot's.
-    private (string Format, UIRect Above) What()
+    // The line's lower edge right under the rectangle, in reference pixels; none where it would reach the inventory or the window's edge.
+    private float? Below(UIRect rect, float scale)
     {
+        float limit = (InventoryBar.Get()?.GetComponent<RectLayout>()?.ScreenRect.Y ?? box!.Canvas?.ScreenSize.Y ?? 720f) / scale;
+        float bottom = (rect.Y + rect.Height) / scale + Gap + box!.size.Y;
+        return bottom + Gap <= limit ? bottom : null;
+    }
+
+    // What to say and the window rectangle to say it above: the crafting menu's level, else the open menu's, else the selected slot's.
+    private (string Format, UIRect Above) What(CraftMenuFocus? crafting)
+    {
+        if (crafting?.LevelBounds is { } level)
+            return (crafting.HintFormat, level);
         if (ActionMenu.TakingKeys(Host) is { } menu && menu.GetComponent<RectLayout>() is { } menuRect)
             return (MenuText, menuRect.ScreenRect);
         if (TheUI.Get()?.GetSelectedItemSlot() is { } slot && slot.Owner.ActiveInHierarchy && !(TheGame.Get()?.IsPaused() ?? false))

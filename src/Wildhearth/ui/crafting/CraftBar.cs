@@ -32,6 +32,7 @@ public class CraftBar : Component, ISelectionOwner
     private Animator? animator;
     private NarrowPlacement? placement;
     private float timer;
+    private bool by_keys;
     private PlayerControlsMouse? mouse;
 
     /// <summary>Told after each toggle.</summary>
@@ -45,10 +46,14 @@ public class CraftBar : Component, ISelectionOwner
 
     public static CraftBar? Get() => GameWorld.Current?.Single<CraftBar>();
 
+    /// <summary>Whether the open bar was opened by the craft key or button rather than the pointer, and no pointer press came since: the keys steer it then.</summary>
+    public bool OpenedByKeys => is_visible && by_keys;
+
     /// <summary>Opens or closes the bar: selections cleared, the recipe column closed, the categories checked.</summary>
-    public void ToggleBar()
+    public void ToggleBar(bool by_keys = false)
     {
         is_visible = !is_visible;
+        this.by_keys = is_visible && by_keys;
         CancelSelection();
         animator?.SetBool(UISlide.VisibleParameter, is_visible);
         SubBar()?.Hide();
@@ -79,12 +84,25 @@ public class CraftBar : Component, ISelectionOwner
         }
         else if (category != null)
         {
-            selected_slot = slot;
-            slots[slot].SelectSlot();
-            sub?.ShowCategory(category);
+            OpenCategory(slot);
         }
         onClickSlot?.Invoke(slots[slot]);
     }
+
+    /// <summary>Chooses the category and lists its recipes, also when it is open already.</summary>
+    public void OpenCategory(int slot)
+    {
+        if (GetSlot(slot)?.group is not { } category)
+            return;
+        foreach (var s in slots)
+            s.UnselectSlot();
+        selected_slot = slot;
+        slots[slot].SelectSlot();
+        SubBar()?.ShowCategory(category);
+    }
+
+    /// <summary>A press of the pointer hands the open bar over to it.</summary>
+    public void ForgetKeys() => by_keys = false;
 
     public void OnClickSlotRight(int slot, GroupData? category) => onRightClickSlot?.Invoke(slots[slot]);
 

@@ -116,11 +116,21 @@ public class CraftSubBar : Component
         }
         else if (item != null)
         {
-            TheUI.Get()?.CancelSelection();
-            slots[slot].SelectSlot();
-            craft_info?.ShowData(item);
+            ShowRecipe(slot);
         }
         onClickSlot?.Invoke(slots[slot]);
+    }
+
+    /// <summary>Shows the slot's recipe in the information panel, also when it is shown already.</summary>
+    public void ShowRecipe(int slot)
+    {
+        if (GetSlot(slot)?.GetCraftable() is not { } item)
+            return;
+        TheUI.Get()?.CancelSelection();
+        foreach (var s in slots)
+            s.UnselectSlot();
+        slots[slot].SelectSlot();
+        craft_info?.ShowData(item);
     }
 
     public void OnClickSlotRight(int slot, CraftData? item) => onRightClickSlot?.Invoke(slots[slot]);

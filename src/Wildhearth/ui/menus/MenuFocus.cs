@@ -12,13 +12,6 @@ namespace Wildhearth;
 /// </summary>
 public class MenuFocus : Component
 {
-    /// <summary>Seconds a held direction waits before it repeats, and between repeats.</summary>
-    public const float RepeatDelay = 0.4f;
-    public const float RepeatInterval = 0.14f;
-
-    /// <summary>How far a stick must be pushed to move the focus.</summary>
-    public const float StickThreshold = 0.5f;
-
     /// <summary>How much one step moves a slider.</summary>
     public const float SliderStep = 5f;
 
@@ -32,10 +25,8 @@ public class MenuFocus : Component
     private SceneObject? menu;
     private InputState? input;
     private Widget? focused;
-    private RectLayout? ring;
-    private UICanvas? ringCanvas;
-    private Vector2 heldDirection;
-    private float heldTime;
+    private FocusRing? ring;
+    private readonly FocusSteering steer = new();
     private bool steering;
 
     /// <summary>The control that has the focus; none while no menu is open.</summary>
@@ -45,14 +36,13 @@ public class MenuFocus : Component
     {
         input = Host.GetSystem<InputState>();
         GameWorld.Of(Host).SetSingle(this);
-        BuildRing();
+        ring = new FocusRing(Host, "MenuFocusRing");
     }
 
     protected override void OnDestroyed()
     {
         GameWorld.Of(Host).ClearSingle(this);
-        if (ringCanvas != null && !ringCanvas.IsDestroyed)
-            ringCanvas.Owner.Destroy();
+        ring?.Destroy();
     }
 
     // Late, so the menus opened or closed this frame are already in place.
@@ -69,14 +59,14 @@ public class MenuFocus : Component
             focused = menu != null && remembered.TryGetValue(menu, out var kept) && controls.Contains(kept) ? kept : controls[0];
         if (input.MouseDelta != Vector2.Zero || input.GetMouseButtonDown(0))
             steering = false;
-        var direction = Direction();
-        if (Step(direction))
+        var direction = steer.Step(input, Host.Clock.UnscaledDeltaTime);
+        if (direction != Vector2.Zero)
         {
             steering = true;
             Move(direction);
         }
         // The press that opened a menu this frame is not also a choice in it.
-        if (!opened && PressedConfirm() && focused is UIButton button)
+        if (!opened && FocusSteering.ConfirmDown(input) && focused is UIButton button)
         {
             steering = true;
             button.Click();
@@ -123,48 +113,6 @@ public class MenuFocus : Component
 
     private static bool Visible(SceneObject obj) => obj.GetComponent<UIPanel>() is not { } panel || panel.IsVisible();
 
-    private Vector2 Direction()
-    {
-        var d = Vector2.Zero;
-        if (Pressed(KeyCode.GamepadDPadUp, KeyCode.UpArrow) || input!.GetGamepadAxis(GamepadAxis.LeftY) > StickThreshold)
-            d.Y -= 1f;
-        if (Pressed(KeyCode.GamepadDPadDown, KeyCode.DownArrow) || input!.GetGamepadAxis(GamepadAxis.LeftY) < -StickThreshold)
-            d.Y += 1f;
-        if (Pressed(KeyCode.GamepadDPadLeft, KeyCode.LeftArrow) || input!.GetGamepadAxis(GamepadAxis.LeftX) < -StickThreshold)
-            d.X -= 1f;
-        if (Pressed(KeyCode.GamepadDPadRight, KeyCode.RightArrow) || input!.GetGamepadAxis(GamepadAxis.LeftX) > StickThreshold)
-            d.X += 1f;
-        return d;
-    }
-
-    // Down as well as held: a tap shorter than a frame still moves the focus.
-    private bool Pressed(KeyCode pad, KeyCode key) =>
-        input!.GetKey(pad) || input.GetKey(key) || input.GetKeyDown(pad) || input.GetKeyDown(key);
-
-    // A new direction moves at once; a held one repeats after a pause.
-    private bool Step(Vector2 direction)
-    {
-        if (direction == Vector2.Zero)
-        {
-            heldDirection = Vector2.Zero;
-            return false;
-        }
-        if (direction != heldDirection)
-        {
-            heldDirection = direction;
-            heldTime = 0f;
-            return true;
-        }
-        float before = heldTime;
-        heldTime += Host.Clock.UnscaledDeltaTime;
-        if (heldTime < RepeatDelay)
-            return false;
-        return MathF.Floor((heldTime - RepeatDelay) / RepeatInterval) != MathF.Floor(MathF.Max(before - RepeatDelay, -RepeatInterval) / RepeatInterval);
-    }
-
-    private bool PressedConfirm() =>
-        input!.GetKeyDown(KeyCode.GamepadSouth) || input.GetKeyDown(KeyCode.Enter) || input.GetKeyDown(KeyCode.Space) || input.GetKeyDown(KeyCode.KeypadEnter);
-
     private void Move(Vector2 direction)
     {
         if (focused is UISlider slider && direction.X != 0f && direction.Y == 0f)
@@ -198,30 +146,9 @@ public class MenuFocus : Component
 
     private static Vector2 Centre(Widget widget) => widget.Rect.ScreenRect.Position + widget.Rect.ScreenRect.Size * 0.5f;
 
-    private void BuildRing()
-    {
-        var root = Host.CreateObject("MenuFocusRing");
-        ringCanvas = root.AddComponent<UICanvas>();
-        ringCanvas.sort_order = 100;
-        root.AddComponent<RectLayout>();
-        ring = MenuWidgets.Box(Host, root.Transform, "Ring", Vector2.Zero, Vector2.One, Vector2.Zero);
-        MenuWidgets.Picture(ring, Color4.Clear, 12f, MenuStyle.Accent, 3f, catches: false);
-        ring.Owner.SetActive(false);
-    }
-
     private void ShowRing()
     {
-        if (ring == null || ring.IsDestroyed || ringCanvas == null)
-            return;
         bool show = focused != null && (steering || input?.LastDevice == InputDevice.Gamepad);
-        if (ring.Owner.ActiveSelf != show)
-            ring.Owner.SetActive(show);
-        if (!show)
-            return;
-        const float Pad = 4f;
-        float scale = ringCanvas.ScaleFactor;
-        var rect = focused!.Rect.ScreenRect;
-        ring.offset = rect.Position / scale - new Vector2(Pad, Pad);
-        ring.size = rect.Size / scale + new Vector2(2f * Pad, 2f * Pad);
+        ring?.Show(show ? focused!.Rect.ScreenRect : null);
     }
 }
