@@ -38,8 +38,11 @@ internal sealed class RaylibInputBackend : IInputBackend
     public void Poll(InputPollContext context)
     {
         ReadKeyQueue();
-        foreach (var (code, key) in RaylibKeyMap.Pairs)
+        // Indexed loops over the maps: a foreach over a read-only list would box an enumerator every frame.
+        var pairs = RaylibKeyMap.Pairs;
+        for (int p = 0; p < pairs.Count; p++)
         {
+            var (code, key) = pairs[p];
             int i = (int)code;
             bool down = Raylib.IsKeyDown(key);
             // A key pressed and let go between two frames leaves no trace in the held state; only the press queue saw it.
@@ -83,9 +86,11 @@ internal sealed class RaylibInputBackend : IInputBackend
 
     private void ReadGamepad()
     {
-        int pad = Enumerable.Range(0, GamepadSlots).FirstOrDefault(i => Raylib.IsGamepadAvailable(i), -1);
-        foreach (var (code, button) in RaylibGamepadMap.Buttons)
+        int pad = FirstGamepad();
+        var buttons = RaylibGamepadMap.Buttons;
+        for (int b = 0; b < buttons.Count; b++)
         {
+            var (code, button) = buttons[b];
             int i = (int)code;
             keysHeld[i] = pad >= 0 && Raylib.IsGamepadButtonDown(pad, button);
             keysPressed[i] = pad >= 0 && Raylib.IsGamepadButtonPressed(pad, button);
@@ -97,6 +102,17 @@ internal sealed class RaylibInputBackend : IInputBackend
             float value = pad >= 0 ? Raylib.GetGamepadAxisMovement(pad, windowAxis) : 0f;
             axes[(int)axis] = flip ? -value : value;
         }
+    }
+
+    /// <summary>The first slot with a gamepad in it; -1 when none is.</summary>
+    private static int FirstGamepad()
+    {
+        for (int slot = 0; slot < GamepadSlots; slot++)
+        {
+            if (Raylib.IsGamepadAvailable(slot))
+                return slot;
+        }
+        return -1;
     }
 
     private void ReadKeyQueue()

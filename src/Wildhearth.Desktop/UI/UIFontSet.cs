@@ -58,10 +58,11 @@ internal sealed class UIFontSet : IDisposable
     /// <summary>The smallest rasterised height at or above <paramref name="height"/>, or the largest one.</summary>
     public static int PixelHeightFor(float height)
     {
-        foreach (int h in PixelHeights)
+        // Indexed: a foreach over the read-only list would box an enumerator for every text drawn.
+        for (int i = 0; i < PixelHeights.Count; i++)
         {
-            if (h >= height)
-                return h;
+            if (PixelHeights[i] >= height)
+                return PixelHeights[i];
         }
         return PixelHeights[^1];
     }

@@ -67,9 +67,9 @@ public sealed class KeyBindings
 
     public KeyBinding this[GameAction action] => bindings[action];
 
-    public bool Held(InputState input, GameAction action) => Any(bindings[action], input.GetKey);
+    public bool Held(InputState input, GameAction action) => Any(bindings[action], input, held: true);
 
-    public bool Down(InputState input, GameAction action) => Any(bindings[action], input.GetKeyDown);
+    public bool Down(InputState input, GameAction action) => Any(bindings[action], input, held: false);
 
     /// <summary>Whether <paramref name="key"/> may go in that place: a keyboard key in places 0 and 1, a gamepad button in place 2.</summary>
     public static bool Fits(int place, KeyCode key) => key == KeyCode.None || (place == 2) == InputKeys.IsGamepad(key);
@@ -177,10 +177,12 @@ public sealed class KeyBindings
         _ => "Slot " + ((int)(action - GameAction.Slot1) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
     };
 
-    private static bool Any(KeyBinding binding, Func<KeyCode, bool> test) =>
-        (binding.Key1 != KeyCode.None && test(binding.Key1))
-        || (binding.Key2 != KeyCode.None && test(binding.Key2))
-        || (binding.Pad != KeyCode.None && test(binding.Pad));
+    // The controls ask every frame: a flag instead of a method-group delegate keeps the asking free of garbage.
+    private static bool Any(KeyBinding binding, InputState input, bool held) =>
+        Test(binding.Key1, input, held) || Test(binding.Key2, input, held) || Test(binding.Pad, input, held);
+
+    private static bool Test(KeyCode key, InputState input, bool held) =>
+        key != KeyCode.None && (held ? input.GetKey(key) : input.GetKeyDown(key));
 
     // A kept binding that does not read (a hand-edited file) falls back to the default with a warning.
     private KeyBinding Read(GameAction action)

@@ -37,11 +37,21 @@ public sealed class TintPalette
 
     public static TintPalette For(ColourPreset preset) => preset switch
     {
-        ColourPreset.RedGreen => new(preset, Hex("#D55E00"), Hex("#F0E442"), Hex("#0072B2"), Hex("#CC79A7"), Hex("#56B4E980"), Hex("#E69F0080")),
-        ColourPreset.BlueYellow => new(preset, Hex("#C0392B"), Hex("#F39C9C"), Hex("#1ABC9C"), Hex("#F5F5F5"), Hex("#00B3A680"), Hex("#E0407080")),
-        // A construction that can stand shows its own colours at half opacity; one that cannot is flat red.
-        _ => new(ColourPreset.Standard, Hex("#D64A3A"), Hex("#E98A2B"), Hex("#4FA3C7"), Hex("#E6B85C"), Hex("#FFFFFF80"), Hex("#E6000080")),
+        ColourPreset.RedGreen => RedGreen,
+        ColourPreset.BlueYellow => BlueYellow,
+        _ => Standard,
     };
+
+    // Palettes never change, and the bars read theirs every frame: one of each, made once.
+    private static readonly TintPalette RedGreen =
+        new(ColourPreset.RedGreen, Hex("#D55E00"), Hex("#F0E442"), Hex("#0072B2"), Hex("#CC79A7"), Hex("#56B4E980"), Hex("#E69F0080"));
+
+    private static readonly TintPalette BlueYellow =
+        new(ColourPreset.BlueYellow, Hex("#C0392B"), Hex("#F39C9C"), Hex("#1ABC9C"), Hex("#F5F5F5"), Hex("#00B3A680"), Hex("#E0407080"));
+
+    // A construction that can stand shows its own colours at half opacity; one that cannot is flat red.
+    private static readonly TintPalette Standard =
+        new(ColourPreset.Standard, Hex("#D64A3A"), Hex("#E98A2B"), Hex("#4FA3C7"), Hex("#E6B85C"), Hex("#FFFFFF80"), Hex("#E6000080"));
 
     /// <summary>The bar colour of an attribute; none for an attribute without one of its own.</summary>
     public Color4? BarColour(AttributeType attribute) => attribute switch

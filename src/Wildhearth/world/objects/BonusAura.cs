@@ -18,8 +18,11 @@ public class BonusAura : Component
     public static float GetTotal(BonusType type, Vector3 pos)
     {
         float total = 0f;
-        foreach (var aura in GetAll())
+        // Indexed: the player asks every frame, and a foreach over the read-only list would box an enumerator.
+        var auras = GetAll();
+        for (int i = 0; i < auras.Count; i++)
         {
+            var aura = auras[i];
             if (aura.effect is { } e && e.type == type && Vector3.Distance(aura.Transform.Position, pos) < aura.range)
                 total += e.value;
         }
