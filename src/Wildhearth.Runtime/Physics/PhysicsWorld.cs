@@ -130,6 +130,13 @@ public sealed class PhysicsWorld : IHostSystem
         return hitBuffer.ToArray();
     }
 
+    /// <summary>Fills <paramref name="into"/> (cleared first) with every collider the ray meets, nearest first, each once: for callers that cast every frame.</summary>
+    public void RaycastAll(Ray ray, float maxDistance, List<RaycastHit> into, int layerMask = ~0, QueryTriggers triggers = QueryTriggers.Collide)
+    {
+        SyncPending();
+        queries.RaycastAll(ray, maxDistance, into, layerMask, triggers);
+    }
+
     /// <summary>Fills <paramref name="results"/> with the nearest hits, nearest first, and returns how many it holds.</summary>
     public int RaycastAll(Ray ray, float maxDistance, Span<RaycastHit> results, int layerMask = ~0, QueryTriggers triggers = QueryTriggers.Collide)
     {

@@ -40,6 +40,7 @@ public class PlayerControlsMouse : Component
     public float mobile_joystick_threshold = 0.02f;
 
     private readonly List<SceneObject> raycast_list = new();
+    private readonly List<RaycastHit> raycast_hits = new();
     private List<Selectable> hovered = new();
     private List<Selectable> hoveredNow = new();
     private readonly TouchJoystick touch = new();
@@ -175,7 +176,8 @@ public class PlayerControlsMouse : Component
         raycast_list.Clear();
         if (GetMouseCameraRay() is not { } ray)
             return;
-        foreach (var hit in PhysicsWorld.Of(Host).RaycastAll(ray, SelectableReach, selectable_layer))
+        PhysicsWorld.Of(Host).RaycastAll(ray, SelectableReach, raycast_hits, selectable_layer);
+        foreach (var hit in raycast_hits)
         {
             var selectable = hit.Collider.Owner.GetComponentInParent<Selectable>();
             if (selectable != null && !raycast_list.Contains(selectable.Owner))
