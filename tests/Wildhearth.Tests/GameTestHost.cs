@@ -82,6 +82,17 @@ internal sealed class GameTestHost : IDisposable
         return false;
     }
 
+    /// <summary>Saves, leaves the scene, forgets the record in memory, and starts the scene again from the save file.</summary>
+    public void Reload(string scene, float frame = Frame)
+    {
+        TheGame.Get()!.Save();
+        Host.UnloadScene();
+        PlayerData.Unload();
+        Host.LoadScene(scene);
+        Host.Step(frame);
+        Host.Step(frame);
+    }
+
     /// <summary>The errors logged so far that no <see cref="ExpectError"/> covers.</summary>
     public IReadOnlyList<string> UnexpectedErrors() =>
         log.Errors.Where(e => !expected.Any(f => e.Contains(f, StringComparison.Ordinal))).ToList();

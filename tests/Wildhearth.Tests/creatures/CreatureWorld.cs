@@ -94,34 +94,12 @@ internal sealed class CreatureWorld : IDisposable
     public T Get<T>(string name) where T : class =>
         Host.Find(name)?.GetComponent<T>() ?? throw new InvalidOperationException($"The scene has no '{name}' with a {typeof(T).Name}.");
 
-    public void Run(float seconds)
-    {
-        int frames = (int)MathF.Round(seconds / Frame);
-        for (int i = 0; i < frames; i++)
-            Host.Step(Frame);
-    }
+    public void Run(float seconds) => game.Run(seconds, Frame);
 
-    public bool RunUntil(Func<bool> condition, float maxSeconds)
-    {
-        for (float t = 0f; t < maxSeconds; t += Frame)
-        {
-            Host.Step(Frame);
-            if (condition())
-                return true;
-        }
-        return false;
-    }
+    public bool RunUntil(Func<bool> condition, float maxSeconds) => game.RunUntil(condition, maxSeconds, Frame);
 
     /// <summary>Saves, leaves the scene, forgets the record in memory, and starts it again from the save file.</summary>
-    public void Reload()
-    {
-        TheGame.Get()!.Save();
-        Host.UnloadScene();
-        PlayerData.Unload();
-        Host.LoadScene(Field);
-        Host.Step(Frame);
-        Host.Step(Frame);
-    }
+    public void Reload() => game.Reload(Field, Frame);
 
     public void Dispose()
     {

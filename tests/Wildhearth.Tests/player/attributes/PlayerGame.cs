@@ -92,24 +92,9 @@ internal sealed class PlayerGame : IDisposable
         return obj.GetComponent<PlayerCharacter>()!;
     }
 
-    public void Run(float seconds)
-    {
-        int frames = (int)MathF.Round(seconds / Frame);
-        for (int i = 0; i < frames; i++)
-            Host.Step(Frame);
-    }
+    public void Run(float seconds) => game.Run(seconds, Frame);
 
-    public bool RunUntil(Func<bool> condition, float maxSeconds)
-    {
-        int frames = (int)MathF.Round(maxSeconds / Frame);
-        for (int i = 0; i < frames; i++)
-        {
-            Host.Step(Frame);
-            if (condition())
-                return true;
-        }
-        return false;
-    }
+    public bool RunUntil(Func<bool> condition, float maxSeconds) => game.RunUntil(condition, maxSeconds, Frame);
 
     public static float Horizontal(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 
