@@ -24,17 +24,8 @@ public sealed class CreatureFieldWorld : IDisposable
 
     public CreatureFieldWorld(int creatures)
     {
-        var content = GameContent.CreateStore(ContentLocator.FindShipped() ?? throw new InvalidOperationException("The shipped content folder was not found."));
-        var errors = content.Load();
-        if (errors.HasErrors)
-            throw new InvalidOperationException(errors.ToString());
-        dataRoot = Directory.CreateTempSubdirectory("wildhearth-bench-").FullName;
-        var data = new DataFolder(dataRoot);
-        data.EnsureExists();
-        var settings = new SettingsStore(data.File(GameHost.SettingsFileName));
-        settings.SetInt(Autosave.PeriodKey, 0);
-        settings.Save();
-        Host = GameHost.Create(new GameHostOptions { Content = content, Data = data, RandomSeed = 3 });
+        Host = BenchGame.Start(3, out dataRoot);
+        var content = Host.Services.Find<ContentStore>()!;
         Host.LoadScene("Homestead");
         Run(0.5f);
         for (int i = 0; i < creatures; i++)
