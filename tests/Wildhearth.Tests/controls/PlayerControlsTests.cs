@@ -120,17 +120,5 @@ public sealed class PlayerControlsTests : IDisposable
         Assert.Equal(("", "action"), (withOldKey, Pressed()));
     }
 
-    private string Pressed()
-    {
-        var names = new List<string>();
-        if (controls.IsPressAction())
-            names.Add("action");
-        if (controls.IsPressAttack())
-            names.Add("attack");
-        if (controls.IsPressJump())
-            names.Add("jump");
-        if (controls.IsPressPause())
-            names.Add("pause");
-        return string.Join(",", names);
-    }
+    private string Pressed() => PressedActions.Of(controls);
 }

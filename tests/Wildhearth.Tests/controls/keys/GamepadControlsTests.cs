@@ -118,19 +118,5 @@ public sealed class GamepadControlsTests : IDisposable
         Assert.Equal([InputDevice.Gamepad, InputDevice.Gamepad, InputDevice.KeyboardMouse, InputDevice.Gamepad, InputDevice.KeyboardMouse], seen);
     }
 
-    private string Pressed()
-    {
-        var names = new List<string>();
-        if (controls.IsPressAction())
-            names.Add("action");
-        if (controls.IsPressAttack())
-            names.Add("attack");
-        if (controls.IsPressJump())
-            names.Add("jump");
-        if (controls.IsPressPause())
-            names.Add("pause");
-        if (controls.IsPressCraft())
-            names.Add("craft");
-        return string.Join(",", names);
-    }
+    private string Pressed() => PressedActions.Of(controls);
 }
