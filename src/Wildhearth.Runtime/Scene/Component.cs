@@ -11,11 +11,14 @@ namespace Wildhearth.Runtime;
 public abstract class Component
 {
     private SceneObject? owner;
+
+    // Kept beside the owner: switching thousands of components off at once then reads none of their objects.
+    private SceneHost? host;
     private bool enabled = true;
 
     public SceneObject Owner => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
     public Transform Transform => Owner.Transform;
-    public SceneHost Host => Owner.Host;
+    public SceneHost Host => host ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 
     /// <summary>Switching a component off stops its calls (and calls <see cref="OnDeactivated"/>); switching it on resumes them.</summary>
     public bool Enabled
@@ -26,8 +29,8 @@ public abstract class Component
             if (enabled == value)
                 return;
             enabled = value;
-            if (owner != null && !IsDestroyed)
-                Host.Lifecycle.ActivationChanged(this);
+            if (host != null && !IsDestroyed)
+                host.Lifecycle.ActivationChanged(this);
         }
     }
 
@@ -71,7 +74,11 @@ public abstract class Component
     internal bool HearsActivation { get; set; }
     internal bool HearsDestruction { get; set; }
 
-    internal void Attach(SceneObject target) => owner = target;
+    internal void Attach(SceneObject target)
+    {
+        owner = target;
+        host = target.Host;
+    }
 
     public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();
 

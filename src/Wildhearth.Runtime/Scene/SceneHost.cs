@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Wildhearth.Runtime;
 
 /// <summary>
@@ -17,6 +19,11 @@ public sealed class SceneHost
     private readonly List<IHostSystem> systems = new();
     private readonly SceneRegistry objects = new();
     private readonly List<(SceneObject Target, double DueAt)> delayedDestroys = new();
+
+    // Lists for the subtrees being destroyed, kept for the next destruction (one a level, since a
+    // destruction call may destroy another object): a scene unload destroys tens of thousands of
+    // objects, and garbage made then is collected while the whole scene is still reachable.
+    private readonly Stack<List<SceneObject>> subtreeLists = new();
     private float physicsAccumulator;
     private bool inFrame;
     private string? pendingScene;
@@ -122,21 +129,20 @@ public sealed class SceneHost
         if (target.IsDestroyed || target.IsBeingDestroyed)
             return;
         using var scope = Enter();
-        var subtree = new List<SceneObject>();
+        var subtree = subtreeLists.Count > 0 ? subtreeLists.Pop() : new List<SceneObject>();
         CollectSubtree(target, subtree);
         foreach (var obj in subtree)
             obj.IsBeingDestroyed = true;
         foreach (var obj in subtree)
-        {
-            foreach (var c in obj.Components.ToArray())
-                Lifecycle.Destroy(c);
-        }
+            DestroyComponents(obj);
         target.Transform.DetachForDestroy();
         foreach (var obj in subtree)
         {
             obj.IsDestroyed = true;
             objects.MarkRemoved();
         }
+        subtree.Clear();
+        subtreeLists.Push(subtree);
     }
 
     /// <summary>Destroys the object once this many seconds of scaled time have passed.</summary>
@@ -200,7 +206,10 @@ public sealed class SceneHost
         IsUnloading = true;
         try
         {
-            foreach (var root in objects.Live.Where(o => o.Transform.Parent == null).ToArray())
+            // A copy, since destroying one may destroy others.
+            var roots = new List<SceneObject>();
+            objects.CollectRoots(roots);
+            foreach (var root in roots)
                 Destroy(root);
         }
         finally
@@ -291,10 +300,35 @@ public sealed class SceneHost
         SceneLoaded?.Invoke(name);
     }
 
+    // By index: an enumerator of the children's list would be one allocation per object.
     private static void CollectSubtree(SceneObject obj, List<SceneObject> into)
     {
         into.Add(obj);
-        foreach (var child in obj.Transform.Children)
-            CollectSubtree(child.Owner, into);
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            CollectSubtree(children[i].Owner, into);
+    }
+
+    // A copy of the object's components, since a destruction call may take a sibling away; the
+    // copy is a pooled array, not a new one per object.
+    private void DestroyComponents(SceneObject obj)
+    {
+        var components = obj.Components;
+        int count = components.Count;
+        if (count == 0)
+            return;
+        var copy = ArrayPool<Component>.Shared.Rent(count);
+        for (int i = 0; i < count; i++)
+            copy[i] = components[i];
+        try
+        {
+            for (int i = 0; i < count; i++)
+                Lifecycle.Destroy(copy[i]);
+        }
+        finally
+        {
+            Array.Clear(copy, 0, count);
+            ArrayPool<Component>.Shared.Return(copy);
+        }
     }
 }

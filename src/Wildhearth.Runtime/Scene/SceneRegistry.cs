@@ -32,6 +32,16 @@ internal sealed class SceneRegistry
         needsCompaction = true;
     }
 
+    /// <summary>Fills <paramref name="into"/> with the live objects without a parent now, in creation order, in one pass.</summary>
+    public void CollectRoots(List<SceneObject> into)
+    {
+        foreach (var o in all)
+        {
+            if (!o.IsDestroyed && o.Transform.Parent == null)
+                into.Add(o);
+        }
+    }
+
     public SceneObject? Find(string name, bool activeOnly)
     {
         foreach (var o in all)
@@ -47,6 +57,10 @@ internal sealed class SceneRegistry
         if (!needsCompaction)
             return;
         needsCompaction = false;
-        all.RemoveAll(static o => o.IsDestroyed);
+        // After a scene unload none is left, and reading each of tens of thousands of objects to tell costs.
+        if (LiveCount == 0)
+            all.Clear();
+        else
+            all.RemoveAll(static o => o.IsDestroyed);
     }
 }

@@ -334,7 +334,7 @@ public class PlayerControlsMouse : Component
             foreach (var obj in raycast_list)
             {
                 var selectable = obj.IsDestroyed ? null : obj.GetComponent<Selectable>();
-                if (selectable != null && selectable.IsActiveAndEnabled)
+                if (selectable != null && selectable.IsActiveAndEnabled && selectable.IsActive())
                     hoveredNow.Add(selectable);
             }
         }

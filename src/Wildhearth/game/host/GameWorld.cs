@@ -20,6 +20,7 @@ public sealed class GameWorld
     private readonly Dictionary<Type, object> singles = new();
     private readonly List<string> leftovers = new();
     private readonly Dictionary<string, UniqueID> ids = new(StringComparer.Ordinal);
+    private readonly Dictionary<Type, RegistryKeys> keys = new();
 
     private GameWorld(SceneHost host)
     {
@@ -67,10 +68,21 @@ public sealed class GameWorld
         var key = (typeof(T), list);
         if (!registries.TryGetValue(key, out var registry))
         {
-            registry = new WorldRegistry<T>(list.Length == 0 ? typeof(T).Name : $"{typeof(T).Name} {list}");
+            registry = new WorldRegistry<T>(list.Length == 0 ? typeof(T).Name : $"{typeof(T).Name} {list}", () => Host.IsUnloading);
             registries[key] = registry;
         }
         return (WorldRegistry<T>)registry;
+    }
+
+    /// <summary>
+    /// The numbers of a kind's registry members (<see cref="IRegistryMember"/>); kept for the host's
+    /// lifetime, not the scene's, so a member a scene left behind never shares its number with a new one.
+    /// </summary>
+    public RegistryKeys Keys<T>() where T : IRegistryMember
+    {
+        if (!keys.TryGetValue(typeof(T), out var found))
+            keys[typeof(T)] = found = new RegistryKeys();
+        return found;
     }
 
     /// <summary>The single instance of a kind; none when the scene has none.</summary>

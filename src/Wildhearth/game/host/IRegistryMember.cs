@@ -1,11 +1,13 @@
 namespace Wildhearth;
 
 /// <summary>
-/// An entry that keeps its own places in the registries it is in, so joining and leaving look
-/// nothing up: the kinds that come by the thousand (selectables, items) are members.
+/// An entry that bears a number of its own, which no other live entry of its kind holds, so every
+/// registry keeps its place in an array by that number: joining and leaving then read no other
+/// entry, not even the one that moves into a leaving entry's place. The kinds that come by the
+/// thousand (selectables, items) are members; they take their number from <see cref="RegistryKeys"/>.
 /// </summary>
 public interface IRegistryMember
 {
-    /// <summary>The entry's places, stored in the entry itself.</summary>
-    ref RegistrySlots RegistrySlots { get; }
+    /// <summary>The entry's number; it does not change while the entry is in a registry.</summary>
+    int RegistryKey { get; }
 }

@@ -29,6 +29,9 @@ public class UniqueID : Component, IPersistentIdentity
 
     private bool created;
 
+    // Kept: a scene unload takes thousands of ids out at once.
+    private GameWorld? world;
+
     /// <summary>The id changed; told the id it had before.</summary>
     public event Action<string>? onChanged;
 
@@ -132,14 +135,17 @@ public class UniqueID : Component, IPersistentIdentity
     private void Register()
     {
         if (created && unique_id.Length > 0)
-            GameWorld.Of(Host).UniqueIds[unique_id] = this;
+            (world ??= GameWorld.Of(Host)).UniqueIds[unique_id] = this;
     }
 
     // Only this component's own entry goes: another one registered under the same id stays found.
+    // Taken out first and put back only when it was another's, so the common case looks the id up once.
     private void Unregister()
     {
-        if (unique_id.Length > 0 && created && GameWorld.Of(Host).UniqueIds is var ids
-            && ids.TryGetValue(unique_id, out var current) && current == this)
-            ids.Remove(unique_id);
+        if (unique_id.Length == 0 || !created)
+            return;
+        var ids = (world ??= GameWorld.Of(Host)).UniqueIds;
+        if (ids.Remove(unique_id, out var current) && current != this)
+            ids[unique_id] = current;
     }
 }

@@ -65,7 +65,8 @@ public class TheRender : Component
     {
         var all = Selectable.GetAll();
         // By index from the end: switching an object off may let its behaviours remove objects
-        // from the list, and each removal moves the last entry into the gap, one already passed.
+        // from the list, which closes up behind the pass (keeping its order) when next listed, so an
+        // index may run past the end and an entry be met twice, which switching again ignores.
         for (int i = all.Count - 1; i >= 0; i--)
         {
             if (i >= all.Count)

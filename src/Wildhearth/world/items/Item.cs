@@ -41,9 +41,11 @@ public class Item : WorldBehaviour, IRegistryMember
 
     private Selectable? selectable;
     private UniqueID? unique_id;
-    private RegistrySlots registrySlots;
+    private WorldRegistry<Item>? registry;
+    private RegistryKeys? keys;
+    private int registryKey = -1;
 
-    ref RegistrySlots IRegistryMember.RegistrySlots => ref registrySlots;
+    int IRegistryMember.RegistryKey => registryKey;
 
     /// <summary>
     /// Puts a new item into the world of the current scene: its dropped-item record first, then the
@@ -166,7 +168,11 @@ public class Item : WorldBehaviour, IRegistryMember
     {
         selectable = GetComponent<Selectable>();
         unique_id = GetComponent<UniqueID>();
-        ItemRegistry.Of(GameWorld.Of(Host)).Add(this);
+        var world = GameWorld.Of(Host);
+        keys = world.Keys<Item>();
+        registryKey = keys.Take();
+        registry = ItemRegistry.Of(world);
+        registry.Add(this);
         if (unique_id != null)
             unique_id.onChanged += OnUidChanged;
         if (selectable != null)
@@ -186,14 +192,20 @@ public class Item : WorldBehaviour, IRegistryMember
 
     protected override void OnDestroyed()
     {
-        ItemRegistry.Of(GameWorld.Of(Host)).Remove(this);
+        registry?.Remove(this);
+        keys?.Give(registryKey);
+        registryKey = -1;
+        // Siblings going with the whole object hear nothing more; only one staying is told (a scene
+        // unload destroys thousands of items, and each removal of a listener is an allocation).
+        if (Owner.IsBeingDestroyed)
+            return;
         if (unique_id != null)
             unique_id.onChanged -= OnUidChanged;
         if (selectable != null)
             selectable.onUse -= OnUse;
     }
 
-    private void OnUidChanged(string previous) => ItemRegistry.Of(GameWorld.Of(Host)).UidChanged(this, previous);
+    private void OnUidChanged(string previous) => registry?.UidChanged(this, previous);
 
     /// <summary>
     /// Creates the item's template at the position, under the parent, as a run-time item of that

@@ -6,9 +6,15 @@ namespace Wildhearth;
 /// <summary>
 /// Makes an item on the ground read as pickable: the model object it sits on bobs gently and sways
 /// about its authored tilt. It belongs on the item's visual child, so the item and its collider stay
-/// put. The host's <see cref="ItemBobs"/> moves it while it is switched on, the game runs and the
-/// camera's target is within <see cref="bob_range"/>; it holds its pose otherwise.
+/// put. The host's <see cref="ItemBobs"/> moves it while it is switched on, its item is awake (not
+/// asleep for distance), the game runs and the camera's target is within <see cref="bob_range"/>;
+/// it holds its pose otherwise.
 /// </summary>
+/// <remarks>
+/// The distance switch does not flip it: it has no calls of its own to stop, and its driver reads
+/// its item's sleep from a flat array (<see cref="MemberSleep"/>), so switching thousands of
+/// items reads none of their models.
+/// </remarks>
 public class ItemBob : WorldBehaviour
 {
     /// <summary>How high the model rises above its authored place at the top of a bob.</summary>
@@ -28,10 +34,6 @@ public class ItemBob : WorldBehaviour
     private float phase;
     private float time;
     private ItemBobs? driver;
-    private bool started;
-
-    /// <summary>Whether the model is in its driver's list of awake models (it may have been switched off since).</summary>
-    internal bool Driven { get; set; }
 
     /// <summary>Moves the model on by <paramref name="seconds"/> of its own bob.</summary>
     internal void Move(float seconds)
@@ -55,14 +57,6 @@ public class ItemBob : WorldBehaviour
     {
         var at = Transform.Position;
         phase = (at.X * 1.7f + at.Z * 2.3f) % MathF.Tau;
-        started = true;
-        driver?.Wake(this);
-    }
-
-    // Before its first frame the model has no phase yet; that frame wakes it.
-    protected override void OnActivated()
-    {
-        if (started)
-            driver?.Wake(this);
+        driver?.Follow(this, DistanceGate());
     }
 }

@@ -8,17 +8,24 @@ namespace Wildhearth;
 /// steps while the game runs. Only the models near the camera's target move: beyond their bob range
 /// a few centimetres of bob cannot be seen, so a long game's thousands of items cost a distance
 /// check each half second instead of a transform change each frame. Without a game camera every
-/// awake model moves.
+/// awake model moves. A model whose item sleeps for distance holds its pose.
 /// </summary>
 public sealed class ItemBobs : IHostSystem
 {
     /// <summary>Seconds between the choices of which awake models are near enough to move.</summary>
     public const float NearRefresh = 0.5f;
 
-    private readonly List<ItemBob> awake = new();
+    // Every started model with its item's registry number beside it (-1 for a model under no
+    // selectable), so the choice passes over a sleeping item's model without reading it.
+    private readonly List<ItemBob> models = new();
+    private readonly List<int> gates = new();
     private readonly List<ItemBob> near = new();
+    private readonly List<int> nearGates = new();
+    private MemberSleep? sleep;
+    private int wakesSeen;
     private float sinceRefresh = float.MaxValue;
     private bool nearStale = true;
+    static readonly bool XW = Environment.GetEnvironmentVariable("XW") != "0";
 
     private ItemBobs()
     {
@@ -34,61 +41,76 @@ public sealed class ItemBobs : IHostSystem
         return created;
     }
 
-    internal void Wake(ItemBob bob)
+    /// <summary>The model bobs from now on whenever it is switched on and its item (<paramref name="gate"/>) is awake.</summary>
+    internal void Follow(ItemBob bob, Selectable? gate)
     {
-        if (bob.Driven)
-            return;
-        bob.Driven = true;
-        awake.Add(bob);
+        if (gate?.Sleep is { } gateSleep)
+            sleep ??= gateSleep;
+        models.Add(bob);
+        gates.Add(gate != null && ReferenceEquals(gate.Sleep, sleep) ? gate.RegistryKey : -1);
         nearStale = true;
     }
 
     void IHostSystem.AfterPhysics(SceneHost host)
     {
-        if (awake.Count == 0 || GameWorld.Of(host).Single<TheGame>()?.IsPaused() == true)
+        if (models.Count == 0 || GameWorld.Of(host).Single<TheGame>()?.IsPaused() == true)
             return;
         float dt = host.Clock.DeltaTime;
         sinceRefresh += dt;
         var camera = TheCamera.Get();
-        if (nearStale || sinceRefresh >= NearRefresh)
+        // An item waking since the last choice may bring its model near at once, as it was when it went to sleep.
+        if (nearStale || sinceRefresh >= NearRefresh || (XW && sleep != null && sleep.Wakes != wakesSeen))
             ChooseNear(camera is { IsDestroyed: false } ? camera.GetTargetPos() : null);
-        foreach (var bob in near)
+        for (int i = 0; i < near.Count; i++)
         {
-            // One switched off since the choice holds its pose until it is near and awake again.
-            if (bob.IsActiveAndEnabled)
+            // One switched off or put to sleep since the choice holds its pose until it is near and awake again.
+            var bob = near[i];
+            if (IsAwake(nearGates[i]) && bob.IsActiveAndEnabled)
                 bob.Move(dt);
         }
     }
 
     void IHostSystem.SceneUnloaded(SceneHost host)
     {
-        foreach (var bob in awake)
-            bob.Driven = false;
-        awake.Clear();
+        models.Clear();
+        gates.Clear();
         near.Clear();
+        nearGates.Clear();
         nearStale = true;
     }
 
-    // Models switched off or destroyed since the last choice leave the list here, not when they
-    // go: the distance switch turns thousands off at once, and touching each of them again costs.
+    private bool IsAwake(int gate) => sleep?.IsAsleep(gate) != true;
+
+    // Destroyed models leave the list here, not when they go, and only once their item is read as
+    // awake (a destroyed item's number reads awake): the distance switch turns thousands to sleep
+    // at once, and reading each of them again costs.
     private void ChooseNear(Vector3? target)
     {
         sinceRefresh = 0f;
         nearStale = false;
+        wakesSeen = sleep?.Wakes ?? 0;
         near.Clear();
+        nearGates.Clear();
         int kept = 0;
-        for (int i = 0; i < awake.Count; i++)
+        for (int i = 0; i < models.Count; i++)
         {
-            var bob = awake[i];
-            if (!bob.IsActiveAndEnabled)
-            {
-                bob.Driven = false;
+            var bob = models[i];
+            int gate = gates[i];
+            bool awake = IsAwake(gate);
+            if (awake && bob.IsDestroyed)
                 continue;
-            }
-            awake[kept++] = bob;
+            models[kept] = bob;
+            gates[kept] = gate;
+            kept++;
+            if (!awake || !bob.IsActiveAndEnabled)
+                continue;
             if (target is not { } at || Vector3.DistanceSquared(bob.Transform.Position, at) < bob.bob_range * bob.bob_range)
+            {
                 near.Add(bob);
+                nearGates.Add(gate);
+            }
         }
-        awake.RemoveRange(kept, awake.Count - kept);
+        models.RemoveRange(kept, models.Count - kept);
+        gates.RemoveRange(kept, gates.Count - kept);
     }
 }

@@ -167,10 +167,11 @@ public sealed class NavMeshTool : IHostSystem
         request.callback?.Invoke(request);
     }
 
-    // Changes wait for the next request, so a burst of them (a scene unloading, a village built) costs nothing until a path is wanted.
+    // Changes wait for the next request, so a burst of them (a village built) costs nothing until a
+    // path is wanted; those of a scene unloading are not even kept, since the grid goes with the scene.
     private void OnStaticColliderChanged(Collider collider, StaticColliderChange change)
     {
-        if ((grid != null || buildingInSteps) && changedSet.Add(collider))
+        if ((grid != null || buildingInSteps) && !host.IsUnloading && changedSet.Add(collider))
             changed.Add(collider);
     }
 

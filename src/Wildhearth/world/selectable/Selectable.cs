@@ -44,16 +44,11 @@ public class Selectable : Component, IHasGroups, IRegistryMember
     /// <summary>Name of the object the merge indicators are placed under.</summary>
     public const string FxParentName = "FX";
 
-    // An array, not a list: the switch of thousands of objects at once reads one object less for each.
     private Component[] scripts = [];
     private readonly List<GroupData> active_groups = new();
     private SelectableOutline? outlineView;
     private UniqueID? unique_id;
     private Destructible? destruct;
-    private bool is_hovered;
-    private bool is_active = true;
-    private RegistrySlots registrySlots;
-    private WorldRegistry<Selectable>? activeRegistry;
 
     /// <summary>Told when the player clicks the object.</summary>
     public event Action? onSelect;
@@ -63,6 +58,15 @@ public class Selectable : Component, IHasGroups, IRegistryMember
 
     /// <summary>Told when the object is destroyed through <see cref="Destroy"/>, while it is still alive.</summary>
     public event Action? onDestroy;
+
+    // What the distance switch reads, declared last so they lie together at the object's end, with
+    // the authored flags it reads: a switch of thousands of objects at once reads one or two memory
+    // lines of each. The runtime lays out references first, then numbers, then flags, each in this order.
+    private SelectableLists? lists;
+    private int registryKey = -1;
+    private bool has_scripts;
+    private bool is_hovered;
+    private bool is_active = true;
 
     public static Selectable? GetNearest(Vector3 pos, float range) =>
         SelectableSearch.Nearest(pos, range, 0, static (_, _) => true);
@@ -86,13 +90,19 @@ public class Selectable : Component, IHasGroups, IRegistryMember
     /// <summary>The first active object with that uid; none for an empty uid.</summary>
     public static Selectable? GetByUID(string? uid) => SelectableSearch.ByUID(uid);
 
-    /// <summary>The active registry itself; in (re)activation order only until an entry leaves (the searches keep that order for ties).</summary>
+    /// <summary>The active registry itself, in (re)activation order (the searches keep that order for ties).</summary>
     public static IReadOnlyList<Selectable> GetAllActive() => GameWorld.Current is { } world ? SelectableSearch.Active(world).All : [];
 
-    /// <summary>The registry of every live selectable itself; in creation order only until an entry leaves.</summary>
+    /// <summary>The registry of every live selectable itself, in creation order.</summary>
     public static IReadOnlyList<Selectable> GetAll() => GameWorld.Current is { } world ? SelectableSearch.All(world).All : [];
 
-    ref RegistrySlots IRegistryMember.RegistrySlots => ref registrySlots;
+    int IRegistryMember.RegistryKey => registryKey;
+
+    /// <summary>The number the object's registries and its sleep (<see cref="Sleep"/>) know it by; -1 before its creation and after its destruction.</summary>
+    internal int RegistryKey => registryKey;
+
+    /// <summary>Where what follows the object's distance switch reads whether its behaviours sleep; none before its creation.</summary>
+    internal MemberSleep? Sleep => lists?.Asleep;
 
     /// <summary>Tells the game a blow or the player's work landed on the object (a hit, a harvest, a dig, a pick), so it can answer.</summary>
     public void TellWorked() => GameEvents.Tell(new GameEvent(GameEventKinds.Work, title, 1f, Transform.Position, title, Owner));
@@ -103,11 +113,11 @@ public class Selectable : Component, IHasGroups, IRegistryMember
     /// <summary>
     /// The player uses the object: the held item's merge action if it can run, else the object's
     /// automatic action if it can run, else the action menu at <paramref name="pos"/> when there are
-    /// actions; then the use listeners, whatever ran.
+    /// actions; then the use listeners, whatever ran. One switched off (or off for distance) ignores the use.
     /// </summary>
     public void Use(PlayerCharacter character, Vector3 pos)
     {
-        if (!Enabled)
+        if (!IsActive())
             return;
         if (!SelectableActions.TryMergeHeldItem(character, this))
         {
@@ -134,32 +144,39 @@ public class Selectable : Component, IHasGroups, IRegistryMember
     /// <summary>
     /// Switches the object on or off for distance: the whole scene object, or only its own
     /// behaviours and those of its children; with <see cref="always_run_scripts"/> only this
-    /// component. Off, it is out of every search.
+    /// component. Off, it is out of every search, and what follows its switch (<see cref="Sleep"/>) sleeps.
     /// </summary>
+    /// <remarks>
+    /// Thousands are switched at once when the camera leaves them behind, so an item's switch reads
+    /// and writes only this component's own fields and two flat arrays: its behaviours to flip are
+    /// none (its bob follows the sleep), the active registry sleeps with the switch instead of
+    /// taking each out, and only a hovered one is touched further. The component's own
+    /// <see cref="Component.Enabled"/> is left as it is: that is its owner's switch (a build preview
+    /// turns it off), and being switched off for distance is <see cref="IsActive"/> answering false.
+    /// </remarks>
     public void SetActive(bool visible, bool whole_object)
     {
         if (visible == is_active || (dont_optimize && !visible))
             return;
         if (whole_object && !always_run_scripts)
             Owner.SetActive(visible);
-        Enabled = visible;
         is_active = visible;
-        if (!whole_object && !always_run_scripts)
-        {
-            foreach (var script in scripts)
-            {
-                if (script != this && !script.IsDestroyed)
-                    script.Enabled = visible;
-            }
-        }
-        // Only a hovered one is touched further: thousands are switched at once, and each object read costs.
+        if (has_scripts && !whole_object && !always_run_scripts)
+            SwitchScripts(visible);
         if (is_hovered)
             SetHovered(false);
-        var active = activeRegistry ??= SelectableSearch.Active(GameWorld.Of(Host));
+        if (lists == null)
+            return;
         if (visible)
-            active.Add(this);
+        {
+            lists.Asleep.Set(registryKey, false);
+            lists.Active.Wake(this);
+        }
         else
-            active.Remove(this);
+        {
+            lists.Off.Set(registryKey, true);
+            lists.Asleep.Set(registryKey, !always_run_scripts);
+        }
     }
 
     /// <summary>Destroys the object after <paramref name="delay"/> seconds and tells the destroy listeners at once, while it is still alive.</summary>
@@ -229,13 +246,15 @@ public class Selectable : Component, IHasGroups, IRegistryMember
     {
         unique_id = GetComponent<UniqueID>();
         destruct = GetComponent<Destructible>();
-        var world = GameWorld.Of(Host);
-        SelectableSearch.All(world).Add(this);
-        SelectableSearch.Active(world).Add(this);
+        lists = SelectableLists.Of(Host);
+        registryKey = lists.Keys.Take();
+        lists.All.Add(this);
+        lists.Active.Add(this);
         is_active = true;
         var found = new List<Component>();
         CollectScripts(Owner, found);
         scripts = found.ToArray();
+        has_scripts = scripts.Length > 0;
         active_groups.AddRange(groups);
     }
 
@@ -248,10 +267,16 @@ public class Selectable : Component, IHasGroups, IRegistryMember
 
     protected override void OnDestroyed()
     {
-        var world = GameWorld.Of(Host);
-        SelectableSearch.All(world).Remove(this);
-        SelectableSearch.Active(world).Remove(this);
-        SelectableSearch.Hovered(world).Remove(this);
+        if (lists == null)
+            return;
+        lists.All.Remove(this);
+        lists.Active.Remove(this);
+        lists.Hovered.Remove(this);
+        // The number goes back awake, so a follower left behind by a destroyed object is read again, and drops it.
+        lists.Off.Set(registryKey, false);
+        lists.Asleep.Set(registryKey, false);
+        lists.Keys.Give(registryKey);
+        registryKey = -1;
     }
 
     /// <summary>
@@ -279,13 +304,22 @@ public class Selectable : Component, IHasGroups, IRegistryMember
         }
     }
 
+    private void SwitchScripts(bool on)
+    {
+        foreach (var script in scripts)
+        {
+            if (script != this && !script.IsDestroyed)
+                script.Enabled = on;
+        }
+    }
+
     private static bool IsGameBehaviour(Component c) => c.GetType().Assembly != typeof(Component).Assembly;
 
     private void SetHovered(bool hovered)
     {
-        if (hovered != is_hovered && !IsDestroyed)
+        if (hovered != is_hovered && !IsDestroyed && lists != null)
         {
-            var list = SelectableSearch.Hovered(GameWorld.Of(Host));
+            var list = lists.Hovered;
             if (hovered)
                 list.Add(this);
             else

@@ -58,12 +58,13 @@ public sealed class WorldRegistryTests
     [InlineData("+A 1; +B -1; -A; -B; -B", "-", "-", "")]
     public void After_entries_leave_and_join_again_the_earlier_joined_still_wins_a_tie(string steps, string nearest, string earliest, string listed)
     {
-        // Plain entries keep their places in the registry; members keep them themselves, here in three registries at once.
+        // Plain entries' places are in the registry's map; members' are in its array by their numbers, here in three registries at once.
         var plain = new WorldRegistry<Spot>("spots");
         var indexed = new WorldRegistry<Spot>("indexed spots");
         indexed.IndexByUID(static _ => "same");
         var members = Enumerable.Range(0, 3).Select(i => new WorldRegistry<MemberSpot>($"members {i}")).ToList();
         var spots = new Dictionary<string, (Spot Plain, MemberSpot Member)>();
+        var keys = new RegistryKeys();
         foreach (var step in steps.Split(';', StringSplitOptions.TrimEntries))
         {
             var words = step.Split(' ');
@@ -71,7 +72,7 @@ public sealed class WorldRegistryTests
             if (!spots.TryGetValue(name, out var spot))
             {
                 var at = new Vector3(float.Parse(words[1], CultureInfo.InvariantCulture), 0f, 0f);
-                spots[name] = spot = (new Spot(name, at), new MemberSpot(name, at));
+                spots[name] = spot = (new Spot(name, at), new MemberSpot(name, at, keys.Take()));
             }
             if (words[0][0] == '+')
             {
@@ -150,6 +151,78 @@ public sealed class WorldRegistryTests
         Assert.Null(registry.IndexedByUID(""));
     }
 
+    /// <summary>
+    /// Steps are "+name" (joins), "-name" (leaves), "zname" (put to sleep) and "wname" (woken) on a
+    /// registry that sleeps with one sleep; A lies at x = 1 and B at x = -1, so the nearest to the
+    /// origin is a tie the earlier joined wins. The list is expected in its own order: joining order.
+    /// </summary>
+    [Theory]
+    [InlineData("+A; +B; zA", "B", "B")]
+    [InlineData("+A; +B; zA; wA", "B", "B A")]
+    [InlineData("+A; +B; zB; -B; wB", "A", "A B")]
+    [InlineData("+A; +B; zA; -A; wA", "B", "B A")]
+    [InlineData("+A; +B; zA; zB; wA", "A", "A")]
+    [InlineData("+A; zA; +A", "-", "")]
+    [InlineData("zA; wA", "A", "A")]
+    [InlineData("+A; +B; -A; +A", "B", "B A")]
+    public void A_member_put_to_sleep_is_out_at_once_and_woken_joins_again_as_the_latest(string steps, string nearest, string listed)
+    {
+        var keys = new RegistryKeys();
+        var sleep = new MemberSleep();
+        var registry = new WorldRegistry<MemberSpot>("sleeping spots");
+        registry.SleepWith(sleep);
+        var spots = new Dictionary<string, MemberSpot>
+        {
+            ["A"] = new("A", new Vector3(1f, 0f, 0f), keys.Take()),
+            ["B"] = new("B", new Vector3(-1f, 0f, 0f), keys.Take()),
+        };
+        foreach (var step in steps.Split(';', StringSplitOptions.TrimEntries))
+        {
+            var spot = spots[step[1..]];
+            switch (step[0])
+            {
+                case '+':
+                    registry.Add(spot);
+                    break;
+                case '-':
+                    registry.Remove(spot);
+                    break;
+                case 'z':
+                    sleep.Set(spot.RegistryKey, true);
+                    break;
+                default:
+                    registry.Wake(spot);
+                    break;
+            }
+        }
+
+        Assert.Equal(nearest, registry.Nearest(Vector3.Zero, 10f, static s => s.Position)?.Uid ?? "-");
+        Assert.Equal(nearest, registry.Earliest(0, static (_, _) => true)?.Uid ?? "-");
+        Assert.Equal(listed, string.Join(' ', registry.All.Select(s => s.Uid)));
+        Assert.Equal(registry.All.Count, registry.Count);
+        Assert.All(spots.Values, s => Assert.Equal(registry.All.Contains(s), registry.Contains(s)));
+    }
+
+    [Fact]
+    public void Entries_leaving_while_the_registry_closes_are_never_found_by_uid_and_one_joining_after_is()
+    {
+        bool closing = true;
+        var registry = new WorldRegistry<NamedSpot>("closing", () => closing);
+        registry.IndexByUID(static s => s.Uid);
+        var first = new NamedSpot("first", "x");
+        var second = new NamedSpot("second", "x");
+        registry.Add(first);
+
+        registry.Remove(first);
+        Assert.Null(registry.IndexedByUID("x"));
+
+        closing = false;
+        registry.Add(second);
+        Assert.Same(second, registry.IndexedByUID("x"));
+        registry.Clear();
+        Assert.Null(registry.IndexedByUID("x"));
+    }
+
     private static WorldRegistry<Spot> Registry(params Spot[] spots)
     {
         var registry = new WorldRegistry<Spot>("spots");
@@ -167,14 +240,12 @@ public sealed class WorldRegistryTests
         public string Uid { get; set; } = uid;
     }
 
-    private sealed class MemberSpot(string uid, Vector3 position) : IRegistryMember
+    private sealed class MemberSpot(string uid, Vector3 position, int key) : IRegistryMember
     {
-        private RegistrySlots slots;
-
         public string Uid { get; } = uid;
 
         public Vector3 Position { get; } = position;
 
-        public ref RegistrySlots RegistrySlots => ref slots;
+        public int RegistryKey { get; } = key;
     }
 }

@@ -5,8 +5,8 @@ namespace Wildhearth.Tests.world.items;
 
 /// <summary>
 /// An item far from the player sleeps whole: once the distance switch has turned it off, its
-/// model's bob no longer runs (it holds its place and is switched off with the item's own
-/// behaviours), and it wakes when the player comes back. Its record wears all the while. Nearer,
+/// model's bob no longer runs (it holds its place and sleeps with the item's own behaviours), and
+/// it wakes when the player comes back. Its record wears all the while. Nearer,
 /// but out of its bob range of the camera's target, an awake item's model lies still.
 /// </summary>
 public sealed class ItemDistanceTests : IDisposable
@@ -27,7 +27,7 @@ public sealed class ItemDistanceTests : IDisposable
         scene.Run(2f);
 
         Assert.False(axe.GetSelectable()!.IsActive(), "the axe was not switched off for distance");
-        Assert.False(bob.Enabled, "the bob was left switched on");
+        Assert.True(Asleep(axe), "the bob was left awake");
         Assert.False(Bobs(bob), "the bob runs while the axe is far away");
 
         scene.Player.Transform.Position = home;
@@ -69,7 +69,7 @@ public sealed class ItemDistanceTests : IDisposable
         }
         Assert.False(scene.RunUntil(Rotted, 1f), "the meat rotted before its time");
         Assert.False(meat.GetSelectable()!.IsActive(), "the meat far away was not switched off for distance");
-        Assert.False(meat.Owner.GetComponentInChildren<ItemBob>()!.Enabled, "the far meat's bob was left switched on");
+        Assert.True(Asleep(meat), "the far meat's bob was left awake");
 
         Assert.True(scene.RunUntil(Rotted, 10f), "the far meat did not rot");
 
@@ -85,6 +85,9 @@ public sealed class ItemDistanceTests : IDisposable
         Assert.True(rotten.GetSelectable()!.IsActive());
         Assert.True(Bobs(rotten.Owner.GetComponentInChildren<ItemBob>()!), "the rotten food does not bob with the player beside it");
     }
+
+    // What the bob's driver reads of its item: whether the item's behaviours sleep for distance.
+    private static bool Asleep(Item item) => item.GetSelectable() is { Sleep: { } sleep } selectable && sleep.IsAsleep(selectable.RegistryKey);
 
     private bool Bobs(ItemBob bob)
     {
