@@ -17,8 +17,8 @@ namespace Wildhearth;
 /// <see cref="IRegistryMember"/>'s place is kept in an array by its number, so joining, leaving
 /// and closing up never read the entries themselves; other entries' places (and a member whose
 /// number another entry here holds) are kept in a map.
-/// A registry may sleep with a <see cref="MemberSleep"/> (<see cref="SleepWith"/>): a member put to
-/// sleep there is out of it at once (not found, listed or counted) without the registry being
+/// A registry may sleep with a mark of <see cref="MemberMarks"/> (<see cref="SleepWith"/>): a member
+/// bearing it is out of it at once (not found, listed or counted) without the registry being
 /// touched at all, its place closed up at the next closing (the next search or listing); woken
 /// through <see cref="Wake"/>, it joins again as the latest.
 /// </remarks>
@@ -39,7 +39,8 @@ public sealed class WorldRegistry<T> : IWorldRegistry where T : class
 
     // Each member number's place plus one; 0 for a number with no entry here.
     private int[] slotByKey = [];
-    private MemberSleep? sleep;
+    private MemberMarks? sleep;
+    private byte sleepMark;
     private int sleepsSeen;
     private int live;
     private int left;
@@ -85,24 +86,25 @@ public sealed class WorldRegistry<T> : IWorldRegistry where T : class
     /// <summary>The number of the entry's joining, for telling which of two entries joined earlier; none for an entry not in.</summary>
     public long? JoinedAt(T entry) => SlotOf(entry) is var slot and >= 0 ? joined[slot] : null;
 
-    /// <summary>From now on, members asleep in <paramref name="by"/> are out of the registry while they sleep; one registry sleeps with one.</summary>
-    public void SleepWith(MemberSleep by)
+    /// <summary>From now on, members bearing <paramref name="mark"/> in <paramref name="by"/> are out of the registry while they bear it; one registry sleeps with one mark.</summary>
+    public void SleepWith(MemberMarks by, byte mark)
     {
-        if (sleep != null && !ReferenceEquals(sleep, by))
-            throw new InvalidOperationException($"The registry '{Name}' sleeps with another already.");
+        if (sleep != null && (!ReferenceEquals(sleep, by) || sleepMark != mark))
+            throw new InvalidOperationException($"The registry '{Name}' sleeps with another mark already.");
         sleep = by;
-        sleepsSeen = by.Sleeps;
+        sleepMark = mark;
+        sleepsSeen = by.Added;
     }
 
-    /// <summary>Wakes the member and joins it as the latest (also one that was not in).</summary>
+    /// <summary>Takes the sleep mark off the member and joins it as the latest (also one that was not in); its other marks stay.</summary>
     public void Wake(T entry)
     {
-        if (sleep != null && entry is IRegistryMember member && sleep.IsAsleep(member.RegistryKey))
+        if (sleep != null && entry is IRegistryMember member && sleep.Has(member.RegistryKey, sleepMark))
         {
             int slot = PlaceOf(entry);
             if (slot >= 0)
                 Leave(entry, slot);
-            sleep.Set(member.RegistryKey, false);
+            sleep.Set(member.RegistryKey, (byte)(sleep.Of(member.RegistryKey) & ~sleepMark));
         }
         Add(entry);
     }
@@ -160,7 +162,7 @@ public sealed class WorldRegistry<T> : IWorldRegistry where T : class
         byUid?.Clear();
         live = 0;
         left = 0;
-        sleepsSeen = sleep?.Sleeps ?? 0;
+        sleepsSeen = sleep?.Added ?? 0;
     }
 
     /// <summary>
@@ -261,11 +263,11 @@ public sealed class WorldRegistry<T> : IWorldRegistry where T : class
     // entries. Members put to sleep since the last closing leave here, read from the sleep's array.
     private void CloseUp()
     {
-        bool slept = sleep != null && sleep.Sleeps != sleepsSeen;
+        bool slept = sleep != null && sleep.Added != sleepsSeen;
         if (left == 0 && !slept)
             return;
         if (slept)
-            sleepsSeen = sleep!.Sleeps;
+            sleepsSeen = sleep!.Added;
         var places = CollectionsMarshal.AsSpan(entries);
         var joins = CollectionsMarshal.AsSpan(joined);
         var numbers = CollectionsMarshal.AsSpan(keys);
@@ -274,7 +276,7 @@ public sealed class WorldRegistry<T> : IWorldRegistry where T : class
         {
             if (joins[i] == Left)
                 continue;
-            if (slept && numbers[i] >= 0 && sleep!.IsAsleep(numbers[i]))
+            if (slept && numbers[i] >= 0 && sleep!.Has(numbers[i], sleepMark))
             {
                 slotByKey[numbers[i]] = 0;
                 continue;
@@ -329,7 +331,7 @@ public sealed class WorldRegistry<T> : IWorldRegistry where T : class
     private int SlotOf(T entry)
     {
         int slot = PlaceOf(entry);
-        return slot >= 0 && sleep != null && keys[slot] is var key and >= 0 && sleep.IsAsleep(key) ? -1 : slot;
+        return slot >= 0 && sleep != null && keys[slot] is var key and >= 0 && sleep.Has(key, sleepMark) ? -1 : slot;
     }
 
     // The entry's place, asleep or not.

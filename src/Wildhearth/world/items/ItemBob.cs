@@ -12,7 +12,7 @@ namespace Wildhearth;
 /// </summary>
 /// <remarks>
 /// The distance switch does not flip it: it has no calls of its own to stop, and its driver reads
-/// its item's sleep from a flat array (<see cref="MemberSleep"/>), so switching thousands of
+/// its item's sleep from a flat array (<see cref="MemberMarks"/>), so switching thousands of
 /// items reads none of their models.
 /// </remarks>
 public class ItemBob : WorldBehaviour

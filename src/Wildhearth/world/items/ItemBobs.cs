@@ -21,11 +21,10 @@ public sealed class ItemBobs : IHostSystem
     private readonly List<int> gates = new();
     private readonly List<ItemBob> near = new();
     private readonly List<int> nearGates = new();
-    private MemberSleep? sleep;
+    private MemberMarks? marks;
     private int wakesSeen;
     private float sinceRefresh = float.MaxValue;
     private bool nearStale = true;
-    static readonly bool XW = Environment.GetEnvironmentVariable("XW") != "0";
 
     private ItemBobs()
     {
@@ -44,10 +43,10 @@ public sealed class ItemBobs : IHostSystem
     /// <summary>The model bobs from now on whenever it is switched on and its item (<paramref name="gate"/>) is awake.</summary>
     internal void Follow(ItemBob bob, Selectable? gate)
     {
-        if (gate?.Sleep is { } gateSleep)
-            sleep ??= gateSleep;
+        if (gate?.Marks is { } gateMarks)
+            marks ??= gateMarks;
         models.Add(bob);
-        gates.Add(gate != null && ReferenceEquals(gate.Sleep, sleep) ? gate.RegistryKey : -1);
+        gates.Add(gate != null && ReferenceEquals(gate.Marks, marks) ? gate.RegistryKey : -1);
         nearStale = true;
     }
 
@@ -59,7 +58,7 @@ public sealed class ItemBobs : IHostSystem
         sinceRefresh += dt;
         var camera = TheCamera.Get();
         // An item waking since the last choice may bring its model near at once, as it was when it went to sleep.
-        if (nearStale || sinceRefresh >= NearRefresh || (XW && sleep != null && sleep.Wakes != wakesSeen))
+        if (nearStale || sinceRefresh >= NearRefresh || (marks != null && marks.Cleared != wakesSeen))
             ChooseNear(camera is { IsDestroyed: false } ? camera.GetTargetPos() : null);
         for (int i = 0; i < near.Count; i++)
         {
@@ -79,7 +78,7 @@ public sealed class ItemBobs : IHostSystem
         nearStale = true;
     }
 
-    private bool IsAwake(int gate) => sleep?.IsAsleep(gate) != true;
+    private bool IsAwake(int gate) => marks?.Has(gate, SelectableLists.Asleep) != true;
 
     // Destroyed models leave the list here, not when they go, and only once their item is read as
     // awake (a destroyed item's number reads awake): the distance switch turns thousands to sleep
@@ -88,7 +87,7 @@ public sealed class ItemBobs : IHostSystem
     {
         sinceRefresh = 0f;
         nearStale = false;
-        wakesSeen = sleep?.Wakes ?? 0;
+        wakesSeen = marks?.Cleared ?? 0;
         near.Clear();
         nearGates.Clear();
         int kept = 0;

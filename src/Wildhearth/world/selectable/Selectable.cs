@@ -98,11 +98,11 @@ public class Selectable : Component, IHasGroups, IRegistryMember
 
     int IRegistryMember.RegistryKey => registryKey;
 
-    /// <summary>The number the object's registries and its sleep (<see cref="Sleep"/>) know it by; -1 before its creation and after its destruction.</summary>
+    /// <summary>The number the object's registries and its marks (<see cref="Marks"/>) know it by; -1 before its creation and after its destruction.</summary>
     internal int RegistryKey => registryKey;
 
-    /// <summary>Where what follows the object's distance switch reads whether its behaviours sleep; none before its creation.</summary>
-    internal MemberSleep? Sleep => lists?.Asleep;
+    /// <summary>Where what follows the object's distance switch reads whether its behaviours sleep (<see cref="SelectableLists.Asleep"/>); none before its creation.</summary>
+    internal MemberMarks? Marks => lists?.Marks;
 
     /// <summary>Tells the game a blow or the player's work landed on the object (a hit, a harvest, a dig, a pick), so it can answer.</summary>
     public void TellWorked() => GameEvents.Tell(new GameEvent(GameEventKinds.Work, title, 1f, Transform.Position, title, Owner));
@@ -144,11 +144,11 @@ public class Selectable : Component, IHasGroups, IRegistryMember
     /// <summary>
     /// Switches the object on or off for distance: the whole scene object, or only its own
     /// behaviours and those of its children; with <see cref="always_run_scripts"/> only this
-    /// component. Off, it is out of every search, and what follows its switch (<see cref="Sleep"/>) sleeps.
+    /// component. Off, it is out of every search, and what follows its switch (<see cref="Marks"/>) sleeps.
     /// </summary>
     /// <remarks>
     /// Thousands are switched at once when the camera leaves them behind, so an item's switch reads
-    /// and writes only this component's own fields and two flat arrays: its behaviours to flip are
+    /// and writes only this component's own fields and one byte of a flat array: its behaviours to flip are
     /// none (its bob follows the sleep), the active registry sleeps with the switch instead of
     /// taking each out, and only a hovered one is touched further. The component's own
     /// <see cref="Component.Enabled"/> is left as it is: that is its owner's switch (a build preview
@@ -169,13 +169,12 @@ public class Selectable : Component, IHasGroups, IRegistryMember
             return;
         if (visible)
         {
-            lists.Asleep.Set(registryKey, false);
             lists.Active.Wake(this);
+            lists.Marks.Set(registryKey, 0);
         }
         else
         {
-            lists.Off.Set(registryKey, true);
-            lists.Asleep.Set(registryKey, !always_run_scripts);
+            lists.Marks.Set(registryKey, always_run_scripts ? SelectableLists.Off : (byte)(SelectableLists.Off | SelectableLists.Asleep));
         }
     }
 
@@ -273,8 +272,7 @@ public class Selectable : Component, IHasGroups, IRegistryMember
         lists.Active.Remove(this);
         lists.Hovered.Remove(this);
         // The number goes back awake, so a follower left behind by a destroyed object is read again, and drops it.
-        lists.Off.Set(registryKey, false);
-        lists.Asleep.Set(registryKey, false);
+        lists.Marks.Set(registryKey, 0);
         lists.Keys.Give(registryKey);
         registryKey = -1;
     }

@@ -152,8 +152,8 @@ public sealed class WorldRegistryTests
     }
 
     /// <summary>
-    /// Steps are "+name" (joins), "-name" (leaves), "zname" (put to sleep) and "wname" (woken) on a
-    /// registry that sleeps with one sleep; A lies at x = 1 and B at x = -1, so the nearest to the
+    /// Steps are "+name" (joins), "-name" (leaves), "zname" (marked asleep) and "wname" (woken) on a
+    /// registry that sleeps with one mark; A lies at x = 1 and B at x = -1, so the nearest to the
     /// origin is a tie the earlier joined wins. The list is expected in its own order: joining order.
     /// </summary>
     [Theory]
@@ -168,9 +168,10 @@ public sealed class WorldRegistryTests
     public void A_member_put_to_sleep_is_out_at_once_and_woken_joins_again_as_the_latest(string steps, string nearest, string listed)
     {
         var keys = new RegistryKeys();
-        var sleep = new MemberSleep();
+        const byte Asleep = 4;
+        var marks = new MemberMarks();
         var registry = new WorldRegistry<MemberSpot>("sleeping spots");
-        registry.SleepWith(sleep);
+        registry.SleepWith(marks, Asleep);
         var spots = new Dictionary<string, MemberSpot>
         {
             ["A"] = new("A", new Vector3(1f, 0f, 0f), keys.Take()),
@@ -188,7 +189,7 @@ public sealed class WorldRegistryTests
                     registry.Remove(spot);
                     break;
                 case 'z':
-                    sleep.Set(spot.RegistryKey, true);
+                    marks.Set(spot.RegistryKey, (byte)(marks.Of(spot.RegistryKey) | Asleep));
                     break;
                 default:
                     registry.Wake(spot);

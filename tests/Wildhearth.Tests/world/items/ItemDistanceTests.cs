@@ -87,7 +87,7 @@ public sealed class ItemDistanceTests : IDisposable
     }
 
     // What the bob's driver reads of its item: whether the item's behaviours sleep for distance.
-    private static bool Asleep(Item item) => item.GetSelectable() is { Sleep: { } sleep } selectable && sleep.IsAsleep(selectable.RegistryKey);
+    private static bool Asleep(Item item) => item.GetSelectable() is { Marks: { } marks } selectable && marks.Has(selectable.RegistryKey, SelectableLists.Asleep);
 
     private bool Bobs(ItemBob bob)
     {
