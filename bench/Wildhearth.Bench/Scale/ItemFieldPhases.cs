@@ -6,8 +6,9 @@ namespace Wildhearth.Bench.Scale;
 /// <summary>
 /// Where the logic step of the filled Homestead goes, for finding what costs per item: the median
 /// of the whole step, of the physics step alone and of the wear of the world records alone, the
-/// bytes the whole step allocates in steady play, and the median of switching every world object
-/// off at once, for each item count.
+/// bytes the whole step allocates in steady play, the median of switching every world object
+/// off at once, and of unloading the filled scene (with the slowest unload and the garbage
+/// collections that ran inside the unloads), for each item count.
 /// </summary>
 public static class ItemFieldPhases
 {
@@ -31,7 +32,8 @@ public static class ItemFieldPhases
             for (int i = 0; i < Frames; i++)
                 world.Host.Step(ItemFieldWorld.Frame);
             double bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
-            Console.WriteLine($"{items,6} items: step {step:0.000} ms, physics step {physicsStep:0.000} ms, wear {wear:0.000} ms, {bytes:0} bytes a step, switch off {switchOff:0.000} ms");
+            var (unload, slowest, collections) = Unloads(world);
+            Console.WriteLine($"{items,6} items: step {step:0.000} ms, physics step {physicsStep:0.000} ms, wear {wear:0.000} ms, {bytes:0} bytes a step, switch off {switchOff:0.000} ms, unload {unload:0.0} ms (slowest {slowest:0.0} ms, {collections} collections in {Unloaded} unloads)");
         }
     }
 
@@ -52,6 +54,27 @@ public static class ItemFieldPhases
         world.Run(1f);
         Array.Sort(times);
         return times[Switches / 2];
+    }
+
+    private const int Unloaded = 8;
+
+    // Each unload follows a fresh load and fill, as in the benchmark; the world is loaded again after.
+    private static (double Median, double Slowest, int Collections) Unloads(ItemFieldWorld world)
+    {
+        var times = new double[Unloaded];
+        int collections = 0;
+        for (int i = 0; i < Unloaded; i++)
+        {
+            world.Load();
+            int before = GC.CollectionCount(0);
+            long start = Stopwatch.GetTimestamp();
+            world.Host.UnloadScene();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            collections += GC.CollectionCount(0) - before;
+        }
+        world.Load();
+        Array.Sort(times);
+        return (times[Unloaded / 2], times[^1], collections);
     }
 
     private static double Median(Action action)
