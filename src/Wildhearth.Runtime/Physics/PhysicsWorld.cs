@@ -212,8 +212,8 @@ public sealed class PhysicsWorld : IHostSystem
             Gravity = gravity.ToJitter(),
             // The engine wants steps of at most 1/60 s; two substeps keep the 1/50 s step inside that.
             SubstepCount = 2,
-            BroadPhaseFilter = new TriggerContactFilter(),
         };
+        world.DynamicTree.Filter = TriggerContactFilter.MayTouch;
         triggers = new TriggerTracker(world);
         registry = new PhysicsRegistry(world, triggers);
         poses = new PoseSync(registry);

@@ -10,8 +10,11 @@ namespace Wildhearth.Runtime;
 /// calls. A pair needs at least one rigid body (two pieces of scenery never meet), so the search
 /// starts from the colliders of moving bodies: each asks the tree what its bounds touch and keeps
 /// the pairs with a trigger in them. Thousands of static triggers then cost nothing while nothing
-/// moves near them. Pairs are reported in registration order, so the calls come in the same order
-/// on every run.
+/// moves near them. A pair counts only while one of the objects its calls go to has a component
+/// that hears them (an item and a walking body with none are never tested), so a listener switched
+/// on while the colliders already overlap gets its enter at the next step, and one whose last
+/// listener goes gets its exit, heard by no one. Pairs are reported in registration order, so the
+/// calls come in the same order on every run.
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -103,10 +106,11 @@ internal sealed class TriggerTracker
             box = JBoundingBox.CreateMerged(box, self.Shapes[i].WorldBoundingBox);
         candidates.Clear();
         world.DynamicTree.Query(candidates, box);
+        bool selfHeard = Heard(self);
         foreach (var proxy in candidates)
         {
             var other = ColliderBinding.Of(proxy);
-            if (other == null || other == self || (!self.IsTrigger && !other.IsTrigger) || other.Body == self.Body)
+            if (other == null || other == self || (!self.IsTrigger && !other.IsTrigger) || other.Body == self.Body || (!selfHeard && !Heard(other)))
                 continue;
             // Two moving bodies find each other from both sides; the pair is tested once.
             long key = Key(self, other);
@@ -114,6 +118,10 @@ internal sealed class TriggerTracker
                 found[key] = self.Id < other.Id ? (self, other) : (other, self);
         }
     }
+
+    // The objects a contact's calls go to: the collider's own and its rigid body's.
+    private static bool Heard(ColliderBinding binding) =>
+        binding.Collider.Owner.TriggerListeners > 0 || binding.Body?.Component.Owner.TriggerListeners > 0;
 
     private static bool Overlap(ColliderBinding a, ColliderBinding b)
     {
