@@ -197,6 +197,16 @@ public sealed class PhysicsWorld : IHostSystem
         TellStaticChanges();
     }
 
+    /// <summary>The object gained its first trigger listener or lost its last: its static colliders join or leave the heard scenery.</summary>
+    internal void ListenersChanged(SceneObject obj)
+    {
+        foreach (var component in obj.Components)
+        {
+            if (component is Collider { Binding: { } binding })
+                triggers.Track(binding);
+        }
+    }
+
     internal void Register(RigidBody body) => registry.Register(body);
 
     internal void Unregister(RigidBody body)
@@ -214,6 +224,7 @@ public sealed class PhysicsWorld : IHostSystem
             SubstepCount = 2,
         };
         world.DynamicTree.Filter = TriggerContactFilter.MayTouch;
+        world.BroadPhaseFilter = new ClosedFormContacts(world);
         triggers = new TriggerTracker(world);
         registry = new PhysicsRegistry(world, triggers);
         poses = new PoseSync(registry);

@@ -20,6 +20,7 @@ internal sealed class TriggerTracker
 {
     private readonly World world;
     private readonly List<ColliderBinding> moving = new();
+    private readonly List<ColliderBinding> heardScenery = new();
     private readonly List<IDynamicTreeProxy> candidates = new();
     private readonly List<long> changed = new();
     private readonly List<TriggerEvent> queue = new();
@@ -31,7 +32,11 @@ internal sealed class TriggerTracker
         this.world = world;
     }
 
-    /// <summary>Searches from the binding while it is part of a rigid body and has a shape.</summary>
+    /// <summary>
+    /// Searches from the binding while it is part of a rigid body and has a shape, and keeps a
+    /// static one with a shape among the heard scenery while its object has a listener; asked again
+    /// whenever either may have changed.
+    /// </summary>
     public void Track(ColliderBinding binding)
     {
         bool wanted = binding.Body != null && binding.Shapes.Count > 0;
@@ -40,12 +45,21 @@ internal sealed class TriggerTracker
             moving.Add(binding);
         else if (!wanted && known)
             moving.Remove(binding);
+        bool heard = binding.Body == null && binding.Shapes.Count > 0 && Heard(binding);
+        if (heard && !binding.HeardScenery)
+            heardScenery.Add(binding);
+        else if (!heard && binding.HeardScenery)
+            heardScenery.Remove(binding);
+        binding.HeardScenery = heard;
     }
 
     /// <summary>The collider left the world: every contact it had ends now.</summary>
     public void Forget(ColliderBinding binding)
     {
         moving.Remove(binding);
+        if (binding.HeardScenery)
+            heardScenery.Remove(binding);
+        binding.HeardScenery = false;
         changed.Clear();
         foreach (var (key, pair) in touching)
         {
@@ -64,10 +78,19 @@ internal sealed class TriggerTracker
     public void Update()
     {
         found.Clear();
+        // A body nobody hears needs only partners that are heard: the moving ones find it in their
+        // own search, and where the heard scenery is the smaller side, each piece of it looks for
+        // the bodies instead, so a field of unheard items is never searched.
+        bool fromScenery = heardScenery.Count <= moving.Count;
         foreach (var binding in moving)
         {
             // A body taken away this step leaves its colliders here until they are rebuilt as scenery.
-            if (binding.Body != null && binding.Shapes.Count > 0)
+            if (binding.Body != null && binding.Shapes.Count > 0 && (!fromScenery || Heard(binding)))
+                FindOverlaps(binding);
+        }
+        if (fromScenery)
+        {
+            foreach (var binding in heardScenery)
                 FindOverlaps(binding);
         }
         QueueDifference(touching, found, enter: false);
@@ -94,6 +117,7 @@ internal sealed class TriggerTracker
     public void Clear()
     {
         moving.Clear();
+        heardScenery.Clear();
         touching.Clear();
         found.Clear();
         queue.Clear();

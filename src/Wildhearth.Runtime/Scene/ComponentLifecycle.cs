@@ -183,8 +183,12 @@ internal sealed class ComponentLifecycle
 
     private static void CountListener(Component c, int change)
     {
-        if (c.HearsTriggers)
-            c.Owner.TriggerListeners += change;
+        if (!c.HearsTriggers)
+            return;
+        var owner = c.Owner;
+        owner.TriggerListeners += change;
+        if (owner.TriggerListeners == (change > 0 ? 1 : 0))
+            owner.Host.GetSystem<PhysicsWorld>()?.ListenersChanged(owner);
     }
 
     private void JoinCalls(Component c)
