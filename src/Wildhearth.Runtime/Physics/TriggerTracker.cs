@@ -7,14 +7,15 @@ namespace Wildhearth.Runtime;
 
 /// <summary>
 /// Finds which colliders overlap a trigger after every step and turns changes into enter and exit
-/// calls. A pair needs at least one rigid body (two pieces of scenery never meet), so the search
-/// starts from the colliders of moving bodies: each asks the tree what its bounds touch and keeps
-/// the pairs with a trigger in them. Thousands of static triggers then cost nothing while nothing
-/// moves near them. A pair counts only while one of the objects its calls go to has a component
-/// that hears them (an item and a walking body with none are never tested), so a listener switched
-/// on while the colliders already overlap gets its enter at the next step, and one whose last
-/// listener goes gets its exit, heard by no one. Pairs are reported in registration order, so the
-/// calls come in the same order on every run.
+/// calls. A pair needs at least one rigid body (two pieces of scenery never meet) and counts only
+/// while one of the objects its calls go to has a component that hears them (an item and a walking
+/// body with none are never tested), so a listener switched on while the colliders already overlap
+/// gets its enter at the next step, and a pair whose last listener goes gets its exit, heard by no
+/// one. The search starts from the heard side: each heard body's colliders ask the tree what their
+/// bounds touch, and the heard scenery (or, where that is the larger side, every body) does the
+/// same for the bodies nobody hears. Thousands of static triggers then cost nothing while nothing
+/// moves near them. Pairs are reported in registration order, so the calls come in the same order
+/// on every run.
 /// </summary>
 internal sealed class TriggerTracker
 {
