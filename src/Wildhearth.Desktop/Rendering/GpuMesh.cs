@@ -16,7 +16,7 @@ internal sealed class GpuMesh : IDisposable
         LocalExtents = (max - min) * 0.5f;
         LocalRadius = LocalExtents.Length();
         var vertices = RenderVertices.From(geometry);
-        mesh = new Mesh(vertices.VertexCount, vertices.VertexCount / 3);
+        mesh = new Mesh(vertices.VertexCount, vertices.TriangleCount);
         if (vertices.VertexCount == 0)
             return;
         mesh.AllocVertices();
@@ -27,6 +27,11 @@ internal sealed class GpuMesh : IDisposable
         vertices.Colors.CopyTo(mesh.ColorsAs<byte>());
         mesh.AllocTexCoords();
         vertices.Sway.CopyTo(mesh.TexCoordsAs<float>());
+        if (vertices.Indices != null)
+        {
+            mesh.AllocIndices();
+            vertices.Indices.CopyTo(mesh.IndicesAs<ushort>());
+        }
         Raylib.UploadMesh(ref mesh, false);
         loaded = true;
     }

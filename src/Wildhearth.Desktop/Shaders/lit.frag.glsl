@@ -24,7 +24,7 @@ uniform int u_mode;
 uniform int u_shadows_enabled;
 uniform vec2 u_shadow_texel;
 uniform float u_shadow_bias;
-uniform sampler2D shadowMap;
+uniform sampler2DShadow shadowMap;
 
 out vec4 finalColor;
 
@@ -35,24 +35,11 @@ const float AMBIENT_WEIGHT = 0.7;
 const int MODE_FADE = 2;
 const int MODE_TRANSPARENT = 3;
 
-float Lit(vec2 uv, float depth)
-{
-    return depth <= texture(shadowMap, uv).r ? 1.0 : 0.0;
-}
-
-// Four neighbouring texels compared and blended by position: the filtering that depth-compare
-// samplers do in hardware, done by hand.
+// The map compares on lookup: the four texels nearest to uv, each 1 where the surface lies in
+// front of it, blended by position.
 float LitBilinear(vec2 uv, float depth)
 {
-    vec2 texels = uv / u_shadow_texel - 0.5;
-    vec2 base = floor(texels);
-    vec2 f = texels - base;
-    vec2 c = (base + 0.5) * u_shadow_texel;
-    float a = Lit(c, depth);
-    float b = Lit(c + vec2(u_shadow_texel.x, 0.0), depth);
-    float d = Lit(c + vec2(0.0, u_shadow_texel.y), depth);
-    float e = Lit(c + u_shadow_texel, depth);
-    return mix(mix(a, b, f.x), mix(d, e, f.x), f.y);
+    return texture(shadowMap, vec3(uv, depth));
 }
 
 float SunVisibility(float facing)

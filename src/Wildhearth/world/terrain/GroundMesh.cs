@@ -5,7 +5,7 @@ namespace Wildhearth;
 
 /// <summary>
 /// The floor of a scene drawn as one flat grid whose vertex colours drift between a few shades,
-/// with painted patches on top. Built once at creation from the authored values, the same every run.
+/// with painted patches on top, cut into square pieces the renderer can leave out when unseen. Built once at creation from the authored values, the same every run.
 /// </summary>
 public sealed class GroundMesh : Component
 {
@@ -27,28 +27,72 @@ public sealed class GroundMesh : Component
     /// <summary>Areas painted over the shades, in order (later patches cover earlier ones).</summary>
     public List<GroundPatch> patches = new();
 
+    /// <summary>
+    /// Cells along each side of one drawn piece of the ground. The renderer leaves out the pieces
+    /// the camera does not see, so a large ground costs only the part of it in view.
+    /// </summary>
+    public const int PieceCells = 16;
+
     protected override void OnCreated()
     {
         var renderer = Owner.GetComponent<ModelRenderer>() ?? Owner.AddComponent<ModelRenderer>();
-        renderer.model.parts.Add(new ModelPart
+        foreach (var piece in Build())
         {
-            name = "ground",
-            shape = PrimitiveShape.Mesh,
-            size = Vector3.One,
-            mesh = Build(),
-            cast_shadows = false,
-        });
+            renderer.model.parts.Add(new ModelPart
+            {
+                name = "ground",
+                shape = PrimitiveShape.Mesh,
+                size = Vector3.One,
+                mesh = piece,
+                cast_shadows = false,
+            });
+        }
         renderer.model.MarkChanged();
     }
 
-    /// <summary>The ground's triangles and colours.</summary>
-    public MeshData Build()
+    /// <summary>
+    /// The ground's triangles and colours, in square pieces of up to <see cref="PieceCells"/> cells a
+    /// side, row by row from the -x, -z corner. Neighbouring pieces share the vertices of their edge,
+    /// with the same colours, so no seam shows.
+    /// </summary>
+    public List<MeshData> Build()
     {
         int cellsX = Math.Max(1, (int)MathF.Ceiling(size.X / MathF.Max(cell_size, 0.05f)));
         int cellsZ = Math.Max(1, (int)MathF.Ceiling(size.Y / MathF.Max(cell_size, 0.05f)));
+        var (positions, colors) = Grid(cellsX, cellsZ);
+        var pieces = new List<MeshData>();
+        for (int z0 = 0; z0 < cellsZ; z0 += PieceCells)
+        {
+            for (int x0 = 0; x0 < cellsX; x0 += PieceCells)
+                pieces.Add(Piece(positions, colors, cellsX + 1, x0, z0, Math.Min(PieceCells, cellsX - x0), Math.Min(PieceCells, cellsZ - z0)));
+        }
+        return pieces;
+    }
+
+    /// <summary>Every vertex of the whole grid, row by row, so the shade's jitter is the same however the ground is cut.</summary>
+    private (Vector3[] Positions, Color4[] Colors) Grid(int cellsX, int cellsZ)
+    {
         int sideX = cellsX + 1, sideZ = cellsZ + 1;
         var random = new SharedRandom(seed);
         var phase = new Vector2(random.Range(0f, 100f), random.Range(0f, 100f));
+        var positions = new Vector3[sideX * sideZ];
+        var colors = new Color4[sideX * sideZ];
+        for (int z = 0; z < sideZ; z++)
+        {
+            for (int x = 0; x < sideX; x++)
+            {
+                int i = z * sideX + x;
+                var p = new Vector2(-size.X * 0.5f + size.X * x / cellsX, -size.Y * 0.5f + size.Y * z / cellsZ);
+                positions[i] = new Vector3(p.X, 0f, p.Y);
+                colors[i] = ColourAt(p, phase, random.Range(-0.015f, 0.015f));
+            }
+        }
+        return (positions, colors);
+    }
+
+    private static MeshData Piece(Vector3[] positions, Color4[] colors, int gridSide, int x0, int z0, int cellsX, int cellsZ)
+    {
+        int sideX = cellsX + 1, sideZ = cellsZ + 1;
         var mesh = new MeshData
         {
             positions = new Vector3[sideX * sideZ],
@@ -61,10 +105,10 @@ public sealed class GroundMesh : Component
             for (int x = 0; x < sideX; x++)
             {
                 int i = z * sideX + x;
-                var p = new Vector2(-size.X * 0.5f + size.X * x / cellsX, -size.Y * 0.5f + size.Y * z / cellsZ);
-                mesh.positions[i] = new Vector3(p.X, 0f, p.Y);
+                int source = (z0 + z) * gridSide + x0 + x;
+                mesh.positions[i] = positions[source];
                 mesh.normals[i] = Vector3.UnitY;
-                mesh.colors[i] = ColourAt(p, phase, random.Range(-0.015f, 0.015f));
+                mesh.colors[i] = colors[source];
             }
         }
         int k = 0;
