@@ -6,8 +6,8 @@ namespace Wildhearth.Desktop;
 
 /// <summary>
 /// Draws a scene's models through its main camera, lit by its sun with a shadow map, in this order:
-/// shadow map, opaque and cut-out batches, large opaque objects, outlines, then blended parts back
-/// to front. It reads the scene and never changes it. Needs an open window; everything it made is
+/// shadow map, opaque and cut-out batches, large opaque objects, opaque parts coloured by a grid
+/// (the ground), outlines, then blended parts back to front. It reads the scene and never changes it. Needs an open window; everything it made is
 /// freed on dispose.
 /// The shadows of still models are drawn into a kept map only when the sun's view changes (the
 /// camera moved a step, the sun turned visibly) or a still model moved or went; each frame copies
@@ -112,12 +112,15 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(ColorConversion.ToRaylib(lighting.Sky));
         SetLitUniforms(materials.LitOpaque, view, lighting, shadow);
         SetLitUniforms(materials.LitCutout, view, lighting, shadow);
+        SetLitUniforms(materials.LitGridded, view, lighting, shadow);
         materials.LitOpaque.Set("u_mode", 0);
         SetWind(materials.LitOpaque, host.Clock.TotalTime);
         SetWind(materials.LitCutout, host.Clock.TotalTime);
+        SetWind(materials.LitGridded, host.Clock.TotalTime);
         DrawBatches(materials.LitOpaque, list.Opaque);
         DrawBatches(materials.LitCutout, list.Cutout);
         DrawBatches(materials.LitOpaque, list.OpaqueLarge);
+        DrawGridded();
         DrawOutlines(view, lighting, host.Clock.TotalTime);
         DrawBlended();
         Rlgl.DisableDepthTest();
@@ -194,6 +197,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         materials.LitOpaque.UseShadowMap(map.Depth);
         materials.LitCutout.UseShadowMap(map.Depth);
+        materials.LitGridded.UseShadowMap(map.Depth);
     }
 
     private static void SetWind(InstancedMaterial lit, double time)
@@ -272,6 +276,20 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
         materials.LitOpaque.Set("u_mode", 0);
+    }
+
+    private void DrawGridded()
+    {
+        var lit = materials.LitGridded;
+        foreach (var batch in list.Gridded.Active)
+        {
+            var grid = batch.Mesh.Grid!.Value;
+            lit.Set("u_grid_scale", grid.Scale);
+            lit.Set("u_grid_offset", grid.Offset);
+            lit.UseColorGrid(batch.Mesh.GridColors);
+            lit.Draw(batch.Mesh, batch.Instances, batch.Count);
+            drawCalls++;
+        }
     }
 
     private void DrawBatches(InstancedMaterial material, BatchSet batches)

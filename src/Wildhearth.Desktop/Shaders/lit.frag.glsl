@@ -1,5 +1,6 @@
 #version 330
-// Compiled twice: plain, and with CUTOUT for parts whose pixels below half alpha are dropped;
+// Compiled three times: plain, with CUTOUT for parts whose pixels below half alpha are dropped,
+// and with COLOR_GRID for parts whose colours come from a grid laid over them from above;
 // WIDE_SHADOW_FILTER blends sixteen shadow-map texels per pixel instead of four.
 // Soft sunlight for the low-poly look: wrapped diffuse so shaded sides never go flat black, a
 // sky-tinted ambient that is a little brighter from above, filtered shadows, and distance fog.
@@ -25,6 +26,10 @@ uniform int u_shadows_enabled;
 uniform vec2 u_shadow_texel;
 uniform float u_shadow_bias;
 uniform sampler2DShadow shadowMap;
+#ifdef COLOR_GRID
+in vec2 v_grid_uv;
+uniform sampler2D u_color_grid;
+#endif
 
 out vec4 finalColor;
 
@@ -68,6 +73,9 @@ float SunVisibility(float facing)
 void main()
 {
     vec4 albedo = v_color;
+#ifdef COLOR_GRID
+    albedo.rgb *= texture(u_color_grid, v_grid_uv).rgb;
+#endif
 #ifdef CUTOUT
     // Only the cut-out variant may discard: a discard anywhere in a program stops the early depth test.
     if (albedo.a < 0.5)

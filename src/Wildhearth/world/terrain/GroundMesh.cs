@@ -4,8 +4,8 @@ using Wildhearth.Runtime;
 namespace Wildhearth;
 
 /// <summary>
-/// The floor of a scene drawn as one flat grid whose vertex colours drift between a few shades,
-/// with painted patches on top, cut into square pieces the renderer can leave out when unseen. Built once at creation from the authored values, the same every run.
+/// The floor of a scene: one flat rectangle under a grid of colours that drift between a few
+/// shades, with painted patches on top. Built once at creation from the authored values, the same every run.
 /// </summary>
 public sealed class GroundMesh : Component
 {
@@ -27,105 +27,45 @@ public sealed class GroundMesh : Component
     /// <summary>Areas painted over the shades, in order (later patches cover earlier ones).</summary>
     public List<GroundPatch> patches = new();
 
-    /// <summary>
-    /// Cells along each side of one drawn piece of the ground. The renderer leaves out the pieces
-    /// the camera does not see, so a large ground costs only the part of it in view.
-    /// </summary>
-    public const int PieceCells = 16;
-
     protected override void OnCreated()
     {
         var renderer = Owner.GetComponent<ModelRenderer>() ?? Owner.AddComponent<ModelRenderer>();
-        foreach (var piece in Build())
+        renderer.model.parts.Add(new ModelPart
         {
-            renderer.model.parts.Add(new ModelPart
-            {
-                name = "ground",
-                shape = PrimitiveShape.Mesh,
-                size = Vector3.One,
-                mesh = piece,
-                cast_shadows = false,
-            });
-        }
+            name = "ground",
+            shape = PrimitiveShape.Mesh,
+            size = Vector3.One,
+            mesh = Build(),
+            cast_shadows = false,
+        });
         renderer.model.MarkChanged();
     }
 
     /// <summary>
-    /// The ground's triangles and colours, in square pieces of up to <see cref="PieceCells"/> cells a
-    /// side, row by row from the -x, -z corner. Neighbouring pieces share the vertices of their edge,
-    /// with the same colours, so no seam shows.
+    /// The ground: one flat rectangle, its colours a grid with a point at every cell corner, blended
+    /// across each cell as the drawn floor shows them.
     /// </summary>
-    public List<MeshData> Build()
+    public MeshData Build()
     {
         int cellsX = Math.Max(1, (int)MathF.Ceiling(size.X / MathF.Max(cell_size, 0.05f)));
         int cellsZ = Math.Max(1, (int)MathF.Ceiling(size.Y / MathF.Max(cell_size, 0.05f)));
-        var (positions, colors) = Grid(cellsX, cellsZ);
-        var pieces = new List<MeshData>();
-        for (int z0 = 0; z0 < cellsZ; z0 += PieceCells)
-        {
-            for (int x0 = 0; x0 < cellsX; x0 += PieceCells)
-                pieces.Add(Piece(positions, colors, cellsX + 1, x0, z0, Math.Min(PieceCells, cellsX - x0), Math.Min(PieceCells, cellsZ - z0)));
-        }
-        return pieces;
-    }
-
-    /// <summary>Every vertex of the whole grid, row by row, so the shade's jitter is the same however the ground is cut.</summary>
-    private (Vector3[] Positions, Color4[] Colors) Grid(int cellsX, int cellsZ)
-    {
-        int sideX = cellsX + 1, sideZ = cellsZ + 1;
+        var half = size * 0.5f;
+        var grid = new ColorGrid(cellsX + 1, cellsZ + 1, -half, half);
         var random = new SharedRandom(seed);
         var phase = new Vector2(random.Range(0f, 100f), random.Range(0f, 100f));
-        var positions = new Vector3[sideX * sideZ];
-        var colors = new Color4[sideX * sideZ];
-        for (int z = 0; z < sideZ; z++)
+        for (int z = 0; z < grid.Rows; z++)
         {
-            for (int x = 0; x < sideX; x++)
-            {
-                int i = z * sideX + x;
-                var p = new Vector2(-size.X * 0.5f + size.X * x / cellsX, -size.Y * 0.5f + size.Y * z / cellsZ);
-                positions[i] = new Vector3(p.X, 0f, p.Y);
-                colors[i] = ColourAt(p, phase, random.Range(-0.015f, 0.015f));
-            }
+            for (int x = 0; x < grid.Columns; x++)
+                grid[x, z] = ColourAt(grid.PointAt(x, z), phase, random.Range(-0.015f, 0.015f));
         }
-        return (positions, colors);
-    }
-
-    private static MeshData Piece(Vector3[] positions, Color4[] colors, int gridSide, int x0, int z0, int cellsX, int cellsZ)
-    {
-        int sideX = cellsX + 1, sideZ = cellsZ + 1;
         var mesh = new MeshData
         {
-            positions = new Vector3[sideX * sideZ],
-            normals = new Vector3[sideX * sideZ],
-            colors = new Color4[sideX * sideZ],
-            indices = new int[cellsX * cellsZ * 6],
+            positions = [new(-half.X, 0f, -half.Y), new(half.X, 0f, -half.Y), new(-half.X, 0f, half.Y), new(half.X, 0f, half.Y)],
+            normals = [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY],
+            // Clockwise seen from above.
+            indices = [0, 2, 3, 0, 3, 1],
+            color_grid = grid,
         };
-        for (int z = 0; z < sideZ; z++)
-        {
-            for (int x = 0; x < sideX; x++)
-            {
-                int i = z * sideX + x;
-                int source = (z0 + z) * gridSide + x0 + x;
-                mesh.positions[i] = positions[source];
-                mesh.normals[i] = Vector3.UnitY;
-                mesh.colors[i] = colors[source];
-            }
-        }
-        int k = 0;
-        for (int z = 0; z < cellsZ; z++)
-        {
-            for (int x = 0; x < cellsX; x++)
-            {
-                int a = z * sideX + x, b = a + 1, c = a + sideX, d = c + 1;
-                // Clockwise seen from above: a, c, d then a, d, b.
-                mesh.indices[k++] = a;
-                mesh.indices[k++] = c;
-                mesh.indices[k++] = d;
-                mesh.indices[k++] = a;
-                mesh.indices[k++] = d;
-                mesh.indices[k++] = b;
-            }
-        }
         mesh.MarkChanged();
         return mesh;
     }

@@ -4,59 +4,50 @@ using Wildhearth.Runtime;
 namespace Wildhearth.Tests.world.terrain;
 
 /// <summary>
-/// The ground is cut into square pieces so the renderer can leave out those out of view: the pieces
-/// must still make the one seamless grid the authored values describe.
+/// The ground is one flat rectangle under a grid of colours with a point at every cell corner: the
+/// rectangle must cover the authored size and the grid must carry the drift and the patches.
 /// </summary>
 public sealed class GroundMeshTests
 {
     [Theory]
-    [InlineData(140f, 140f, 1f, 81)]
-    [InlineData(40f, 24f, 1f, 6)]
-    [InlineData(33f, 17f, 1f, 6)]
-    [InlineData(10f, 10f, 1.5f, 1)]
-    public void The_pieces_cover_every_cell_once_and_meet_without_a_seam(float width, float length, float cell, int pieceCount)
+    [InlineData(140f, 140f, 1f, 141, 141)]
+    [InlineData(40f, 24f, 1f, 41, 25)]
+    [InlineData(10f, 10f, 1.5f, 8, 8)]
+    public void The_rectangle_covers_the_ground_and_the_grid_has_a_point_at_every_cell_corner(float width, float length, float cell, int columns, int rows)
     {
-        var ground = Ground(width, length, cell);
+        var mesh = Ground(width, length, cell).Build();
 
-        var pieces = ground.Build();
-
-        Assert.Equal(pieceCount, pieces.Count);
-        int cellsX = (int)MathF.Ceiling(width / cell), cellsZ = (int)MathF.Ceiling(length / cell);
-        var cellsSeen = new HashSet<(int, int)>();
-        var colourAt = new Dictionary<Vector3, Color4>();
-        foreach (var piece in pieces)
-        {
-            Assert.All(piece.normals, n => Assert.Equal(Vector3.UnitY, n));
-            for (int i = 0; i < piece.indices.Length; i += 6)
-            {
-                // Each cell is two triangles; the first corner of the pair is the cell's -x, -z corner.
-                var corner = piece.positions[piece.indices[i]];
-                var key = ((int)MathF.Round((corner.X + width / 2f) / width * cellsX), (int)MathF.Round((corner.Z + length / 2f) / length * cellsZ));
-                Assert.True(cellsSeen.Add(key), $"cell {key} is in two pieces");
-            }
-            var min = piece.positions.Aggregate(Vector3.Min);
-            var max = piece.positions.Aggregate(Vector3.Max);
-            Assert.True(max.X - min.X <= GroundMesh.PieceCells * cell * 1.001f && max.Z - min.Z <= GroundMesh.PieceCells * cell * 1.001f);
-            for (int i = 0; i < piece.positions.Length; i++)
-            {
-                if (colourAt.TryGetValue(piece.positions[i], out var seen))
-                    Assert.Equal(seen, piece.colors[i]);
-                else
-                    colourAt[piece.positions[i]] = piece.colors[i];
-            }
-        }
-        Assert.Equal(cellsX * cellsZ, cellsSeen.Count);
-        Assert.Equal((cellsX + 1) * (cellsZ + 1), colourAt.Count);
+        var min = mesh.positions.Aggregate(Vector3.Min);
+        var max = mesh.positions.Aggregate(Vector3.Max);
+        Assert.Equal(new Vector3(-width / 2f, 0f, -length / 2f), min);
+        Assert.Equal(new Vector3(width / 2f, 0f, length / 2f), max);
+        Assert.Equal(2, mesh.indices.Length / 3);
+        // Clockwise seen from above: the face points up.
+        var face = Vector3.Cross(mesh.positions[mesh.indices[1]] - mesh.positions[mesh.indices[0]], mesh.positions[mesh.indices[2]] - mesh.positions[mesh.indices[0]]);
+        Assert.True(face.Y > 0f);
+        var grid = Assert.IsType<ColorGrid>(mesh.color_grid);
+        Assert.Equal((columns, rows), (grid.Columns, grid.Rows));
+        Assert.Equal(new Vector2(min.X, min.Z), grid.PointAt(0, 0));
+        Assert.Equal(new Vector2(max.X, max.Z), grid.PointAt(columns - 1, rows - 1));
     }
 
     [Fact]
-    public void The_same_values_build_the_same_ground_and_the_shades_drift_across_it()
+    public void The_same_values_build_the_same_colours_drifting_across_the_ground_under_the_patches()
     {
-        var first = Ground(40f, 40f, 1f).Build();
-        var second = Ground(40f, 40f, 1f).Build();
+        var ground = Ground(40f, 40f, 1f);
+        var dirt = new Color4(0.5f, 0.3f, 0.1f);
+        ground.patches.Add(new GroundPatch { center = new Vector2(8f, -6f), size = new Vector2(6f, 6f), color = dirt, softness = 1f });
 
-        Assert.Equal(first.SelectMany(p => p.colors), second.SelectMany(p => p.colors));
-        Assert.True(first.SelectMany(p => p.colors).Distinct().Count() > 100);
+        var first = ground.Build().color_grid!;
+        var second = ground.Build().color_grid!;
+
+        Assert.Equal(first.Colors, second.Colors);
+        Assert.True(first.Colors.Distinct().Count() > 100);
+        // The point at the patch's centre (x 8, z -6 is column 28, row 14) is the patch's colour, give or take the jitter.
+        var centre = first[28, 14];
+        Assert.Equal(new Vector2(8f, -6f), first.PointAt(28, 14));
+        Assert.True(MathF.Abs(centre.R - dirt.R) < 0.02f && MathF.Abs(centre.G - dirt.G) < 0.02f && MathF.Abs(centre.B - dirt.B) < 0.02f, $"{centre}");
+        Assert.NotEqual(first[0, 0], centre);
     }
 
     private static GroundMesh Ground(float width, float length, float cell) => new()
