@@ -33,6 +33,9 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     private const double SwayPeriod = 20 * Math.PI * 10;
 
+    /// <summary>How much red, green and blue each count towards a colour's brightness.</summary>
+    private static readonly Vector3 Luminance = new(0.299f, 0.587f, 0.114f);
+
     private static readonly float SunDriftCos = MathF.Cos(SunDriftDegrees * MathF.PI / 180f);
 
     // The graphics library's names for which faces culling removes.
@@ -212,12 +215,14 @@ internal sealed class SceneRenderer : IDisposable
         lit.Set("u_camera_position", RenderSpace.ToRender(view.Eye));
         lit.Set("u_light_direction", RenderSpace.ToRender(-lighting.SunDirection));
         lit.Set("u_light_color", lighting.SunColor);
-        lit.Set("u_shadow_strength", lighting.ShadowStrength);
+        // What is the same for every pixel is worked out here once: under a software renderer each
+        // operation in the pixel stage is paid for every pixel of the window.
+        lit.Set("u_shadow_strength", Math.Clamp(lighting.ShadowStrength, 0f, 1f));
         lit.Set("u_ambient_color", lighting.Ambient);
         lit.Set("u_fog_color", lighting.FogColor);
-        lit.Set("u_fog_range", lighting.FogRange);
-        lit.Set("u_tint_color", lighting.TintColor);
-        lit.Set("u_tint_amount", lighting.TintAmount);
+        lit.Set("u_fog_start_and_scale", new Vector2(lighting.FogRange.X, 1f / MathF.Max(lighting.FogRange.Y - lighting.FogRange.X, 0.001f)));
+        lit.Set("u_tint_per_brightness", lighting.TintColor / MathF.Max(Vector3.Dot(lighting.TintColor, Luminance), 0.001f));
+        lit.Set("u_tint_amount", Math.Clamp(lighting.TintAmount, 0f, 1f));
         lit.Set("u_shadows_enabled", shadow.HasValue ? 1 : 0);
         if (shadow is { } s)
         {

@@ -16,9 +16,11 @@ uniform vec3 u_light_color;
 uniform float u_shadow_strength;
 uniform vec3 u_ambient_color;
 uniform vec3 u_fog_color;
-uniform vec2 u_fog_range;
-// Moonlight: the lit colour drawn towards the tint's hue at its own brightness.
-uniform vec3 u_tint_color;
+// Where the fog starts and one over the distance it takes to close in.
+uniform vec2 u_fog_start_and_scale;
+// Moonlight: the lit colour drawn towards the tint's hue at its own brightness (the tint colour
+// divided by its own brightness, so a brightness times it keeps that brightness).
+uniform vec3 u_tint_per_brightness;
 uniform float u_tint_amount;
 // Fade (2) or transparent (3) for blended parts; opaque otherwise.
 uniform int u_mode;
@@ -85,15 +87,14 @@ void main()
     vec3 n = normalize(v_normal);
     float facing = dot(n, u_light_direction);
     float wrapped = clamp((facing + WRAP) / (1.0 + WRAP), 0.0, 1.0);
-    float shadow = mix(1.0, SunVisibility(facing), clamp(u_shadow_strength, 0.0, 1.0));
+    float shadow = u_shadow_strength > 0.0 ? mix(1.0, SunVisibility(facing), u_shadow_strength) : 1.0;
     vec3 ambient = u_ambient_color * (0.88 + 0.12 * n.y);
     vec3 color = albedo.rgb * (ambient * AMBIENT_WEIGHT + u_light_color * (wrapped * shadow * SUN_WEIGHT));
-    float brightness = dot(color, vec3(0.299, 0.587, 0.114));
-    vec3 tinted = u_tint_color * (brightness / max(dot(u_tint_color, vec3(0.299, 0.587, 0.114)), 0.001));
-    color = mix(color, tinted, clamp(u_tint_amount, 0.0, 1.0));
+    if (u_tint_amount > 0.0)
+        color = mix(color, u_tint_per_brightness * dot(color, vec3(0.299, 0.587, 0.114)), u_tint_amount);
 
     float distance = length(v_position - u_camera_position);
-    float fog = clamp((distance - u_fog_range.x) / max(u_fog_range.y - u_fog_range.x, 0.001), 0.0, 1.0);
+    float fog = clamp((distance - u_fog_start_and_scale.x) * u_fog_start_and_scale.y, 0.0, 1.0);
 
     if (u_mode == MODE_TRANSPARENT)
     {
