@@ -107,9 +107,13 @@ internal sealed class DrawListBuilder
         list.ObjectsDrawn++;
         list.SeenMinY = MathF.Min(list.SeenMinY, cache.MinY);
         list.SeenMaxY = MathF.Max(list.SeenMaxY, cache.MaxY);
-        var opaque = cache.Radius > LargeRadius ? list.OpaqueLarge : list.Opaque;
+        bool large = cache.Radius > LargeRadius;
+        var opaque = large ? list.OpaqueLarge : list.Opaque;
         foreach (ref readonly var cached in cache.Parts)
         {
+            // A large model (a ground in pieces) is mostly out of view: only its pieces in view are drawn.
+            if (large && !view.Frustum.Intersects(cached.Center, cached.Radius))
+                continue;
             var color = cached.Part.color * renderer.tint;
             AddPart(cached, color, renderer.render_mode_override ?? cached.Part.render_mode, view.Eye, opaque, list);
         }
@@ -124,7 +128,7 @@ internal sealed class DrawListBuilder
         switch (mode)
         {
             case RenderMode.Opaque:
-                opaque.Add(cached.Mesh, cached.Instance, color);
+                (cached.Mesh.Grid.HasValue ? list.Gridded : opaque).Add(cached.Mesh, cached.Instance, color);
                 break;
             case RenderMode.Cutout:
                 list.Cutout.Add(cached.Mesh, cached.Instance, color);
