@@ -111,7 +111,7 @@ internal sealed class DrawListBuilder
         var opaque = large ? list.OpaqueLarge : list.Opaque;
         foreach (ref readonly var cached in cache.Parts)
         {
-            // A large model (a ground in pieces) is mostly out of view: only its pieces in view are drawn.
+            // A large model (the far ground's ring of boxes) is mostly out of view: only its parts in view are drawn.
             if (large && !view.Frustum.Intersects(cached.Center, cached.Radius))
                 continue;
             var color = cached.Part.color * renderer.tint;
