@@ -107,13 +107,9 @@ internal sealed class DrawListBuilder
         list.ObjectsDrawn++;
         list.SeenMinY = MathF.Min(list.SeenMinY, cache.MinY);
         list.SeenMaxY = MathF.Max(list.SeenMaxY, cache.MaxY);
-        bool large = cache.Radius > LargeRadius;
-        var opaque = large ? list.OpaqueLarge : list.Opaque;
+        var opaque = cache.Radius > LargeRadius ? list.OpaqueLarge : list.Opaque;
         foreach (ref readonly var cached in cache.Parts)
         {
-            // A large model (a ground in pieces) is mostly out of view: only its pieces in view are drawn.
-            if (large && !view.Frustum.Intersects(cached.Center, cached.Radius))
-                continue;
             var color = cached.Part.color * renderer.tint;
             AddPart(cached, color, renderer.render_mode_override ?? cached.Part.render_mode, view.Eye, opaque, list);
         }

@@ -131,7 +131,7 @@ internal sealed class ModelDrawCache
             float halfHeight = MathF.Abs(world.M12) * mesh.LocalExtents.X + MathF.Abs(world.M22) * mesh.LocalExtents.Y + MathF.Abs(world.M32) * mesh.LocalExtents.Z;
             minY = MathF.Min(minY, center.Y - halfHeight);
             maxY = MathF.Max(maxY, center.Y + halfHeight);
-            parts.Add(new CachedPart(part, mesh, ToInstance(world), world, center, radius));
+            parts.Add(new CachedPart(part, mesh, ToInstance(world), world, center));
             spheres[sphereCount++] = (center, radius);
             min = Vector3.Min(min, center - new Vector3(radius));
             max = Vector3.Max(max, center + new Vector3(radius));

@@ -7,8 +7,8 @@ namespace Wildhearth.Desktop;
 /// <summary>
 /// Draws a scene's models through its main camera, lit by its sun with a shadow map, in this order:
 /// shadow map, opaque and cut-out batches, large opaque objects, opaque parts coloured by a grid
-/// (the ground), outlines, then blended parts back to front. It reads the scene and never changes it. Needs an open window; everything it made is
-/// freed on dispose.
+/// (the ground), outlines, then blended parts back to front. It reads the scene and never changes
+/// it. Needs an open window; everything it made is freed on dispose.
 /// The shadows of still models are drawn into a kept map only when the sun's view changes (the
 /// camera moved a step, the sun turned visibly) or a still model moved or went; each frame copies
 /// it and adds the moving models over it, or samples it as it is when nothing moves.
