@@ -8,6 +8,9 @@ internal sealed class DrawList
     /// <summary>Opaque objects so large (ground, terrain) that drawing them after the rest saves shading hidden pixels.</summary>
     public BatchSet OpaqueLarge { get; } = new();
 
+    /// <summary>Opaque parts whose mesh carries a colour grid (the ground), drawn last of the opaque ones.</summary>
+    public BatchSet Gridded { get; } = new();
+
     public BatchSet Cutout { get; } = new();
     public BatchSet Outline { get; } = new();
     public BatchSet ShadowOpaque { get; } = new();
@@ -30,12 +33,13 @@ internal sealed class DrawList
     public int ObjectsDrawn { get; set; }
     public int ObjectsCulled { get; set; }
 
-    public int PartsDrawn => Opaque.InstanceCount + OpaqueLarge.InstanceCount + Cutout.InstanceCount + Blended.Count;
+    public int PartsDrawn => Opaque.InstanceCount + OpaqueLarge.InstanceCount + Gridded.InstanceCount + Cutout.InstanceCount + Blended.Count;
 
     public void Clear()
     {
         Opaque.Clear();
         OpaqueLarge.Clear();
+        Gridded.Clear();
         Cutout.Clear();
         Outline.Clear();
         ShadowOpaque.Clear();

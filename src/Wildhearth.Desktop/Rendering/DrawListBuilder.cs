@@ -124,7 +124,7 @@ internal sealed class DrawListBuilder
         switch (mode)
         {
             case RenderMode.Opaque:
-                opaque.Add(cached.Mesh, cached.Instance, color);
+                (cached.Mesh.Grid.HasValue ? list.Gridded : opaque).Add(cached.Mesh, cached.Instance, color);
                 break;
             case RenderMode.Cutout:
                 list.Cutout.Add(cached.Mesh, cached.Instance, color);

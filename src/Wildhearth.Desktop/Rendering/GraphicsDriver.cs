@@ -3,8 +3,7 @@ using System.Runtime.InteropServices;
 namespace Wildhearth.Desktop;
 
 /// <summary>
-/// Asks the open window's graphics driver who it is (the OpenGL renderer string), through the
-/// function pointer the window library already loaded, so no second copy of OpenGL is opened.
+/// Asks the open window's graphics driver who it is (the OpenGL renderer string).
 /// </summary>
 internal static unsafe class GraphicsDriver
 {
@@ -13,11 +12,7 @@ internal static unsafe class GraphicsDriver
     /// <summary>The renderer string, or null when it cannot be read on this platform.</summary>
     public static string? RendererString()
     {
-        if (!NativeLibrary.TryLoad("raylib", typeof(GraphicsDriver).Assembly, null, out var library))
-            return null;
-        if (!NativeLibrary.TryGetExport(library, "glad_glGetString", out var slot) || slot == IntPtr.Zero)
-            return null;
-        var getString = *(delegate* unmanaged<int, byte*>*)slot;
+        var getString = (delegate* unmanaged<int, byte*>)GlFunctions.Find("glGetString");
         if (getString == null)
             return null;
         byte* text = getString(RendererName);

@@ -11,6 +11,7 @@ internal sealed unsafe class InstancedMaterial : IDisposable
 {
     private readonly Dictionary<string, int> locations = new(StringComparer.Ordinal);
     private Material material;
+    private Texture2D defaultAlbedo;
     private bool loaded;
 
     private InstancedMaterial(Material material)
@@ -18,6 +19,7 @@ internal sealed unsafe class InstancedMaterial : IDisposable
         this.material = material;
         loaded = true;
         material.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(material.Shader, "instanceTransform");
+        defaultAlbedo = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
     }
 
     /// <summary>Compiles the two stages with the given #defines; null with a reason if the driver refused them.</summary>
@@ -43,6 +45,12 @@ internal sealed unsafe class InstancedMaterial : IDisposable
         material.Shader.Locs[(int)ShaderLocationIndex.MapOcclusion] = Location("shadowMap");
     }
 
+    /// <summary>Makes the "u_color_grid" sampler read the texture given to <see cref="UseColorGrid"/>.</summary>
+    public void UseColorGridSlot() => material.Shader.Locs[(int)ShaderLocationIndex.MapAlbedo] = Location("u_color_grid");
+
+    /// <summary>The colour grid texture the next draws read.</summary>
+    public void UseColorGrid(Texture2D grid) => material.Maps[(int)MaterialMapIndex.Albedo].Texture = grid;
+
     public void Set(string name, float value) => Raylib.SetShaderValue(material.Shader, Location(name), value, ShaderUniformDataType.Float);
 
     public void Set(string name, int value) => Raylib.SetShaderValue(material.Shader, Location(name), value, ShaderUniformDataType.Int);
@@ -65,8 +73,9 @@ internal sealed unsafe class InstancedMaterial : IDisposable
     {
         if (!loaded)
             return;
-        // The shadow map belongs to its own owner; unloading the material must not free it.
+        // The shadow map and colour grids belong to their own owners; unloading the material must not free them.
         material.Maps[(int)MaterialMapIndex.Occlusion].Texture = default;
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = defaultAlbedo;
         Raylib.UnloadMaterial(material);
         loaded = false;
     }

@@ -41,7 +41,7 @@ internal sealed class MeshCache : IDisposable
         var geometry = MeshDataGeometry.Build(data, sway, out string? problem);
         if (geometry == null)
             Log.Warning($"The mesh of '{owner}' is not drawn: {problem}.");
-        var mesh = geometry != null ? new GpuMesh(geometry) : null;
+        var mesh = geometry != null ? new GpuMesh(geometry, data.color_grid) : null;
         procedural[data] = new ProceduralEntry(mesh, data.Version, sway) { LastUsed = frame };
         return mesh;
     }

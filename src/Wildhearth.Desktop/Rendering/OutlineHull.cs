@@ -68,25 +68,27 @@ internal sealed class OutlineHull : IDisposable
     {
         var mesh = part.Mesh.Mesh;
         int count = mesh.VertexCount;
+        var indices = mesh.Indices == null ? ReadOnlySpan<ushort>.Empty : new ReadOnlySpan<ushort>(mesh.Indices, mesh.TriangleCount * 3);
         AddGrown(geometry, new ReadOnlySpan<float>(mesh.Vertices, count * 3), new ReadOnlySpan<float>(mesh.Normals, count * 3),
-            new ReadOnlySpan<byte>(mesh.Colors, count * 4), new ReadOnlySpan<float>(mesh.TexCoords, count * 2), local);
+            new ReadOnlySpan<byte>(mesh.Colors, count * 4), new ReadOnlySpan<float>(mesh.TexCoords, count * 2), indices, local);
     }
 
     /// <summary>
     /// Adds uploaded vertex arrays (<see cref="RenderVertices"/>) carried through <paramref name="local"/>.
     /// They are in the graphics library's mirrored frame with each triangle's last two corners
-    /// swapped; both are undone here, since the geometry is taken in the game's frame.
+    /// swapped; both are undone here, since the geometry is taken in the game's frame. The triangles'
+    /// corners are <paramref name="indices"/> into the arrays, or the arrays in order when there are none.
     /// </summary>
     public static void AddGrown(MeshGeometry geometry, ReadOnlySpan<float> positions, ReadOnlySpan<float> normals,
-        ReadOnlySpan<byte> colors, ReadOnlySpan<float> sway, Matrix4x4 local)
+        ReadOnlySpan<byte> colors, ReadOnlySpan<float> sway, ReadOnlySpan<ushort> indices, Matrix4x4 local)
     {
-        int count = positions.Length / 3;
+        int corners = indices.IsEmpty ? positions.Length / 3 : indices.Length;
         bool sways = false;
         foreach (float value in sway)
             sways |= value != 0f;
-        for (int t = 0; t + 2 < count; t += 3)
+        for (int t = 0; t + 2 < corners; t += 3)
         {
-            int a = t, b = t + 2, c = t + 1;
+            int a = Vertex(indices, t), b = Vertex(indices, t + 2), c = Vertex(indices, t + 1);
             geometry.AddTriangle(
                 Position(positions, a, local), Position(positions, b, local), Position(positions, c, local),
                 Normal(normals, a, local), Normal(normals, b, local), Normal(normals, c, local),
@@ -95,6 +97,8 @@ internal sealed class OutlineHull : IDisposable
                 geometry.SetLastSway(Sway(sway, a), Sway(sway, b), Sway(sway, c));
         }
     }
+
+    private static int Vertex(ReadOnlySpan<ushort> indices, int corner) => indices.IsEmpty ? corner : indices[corner];
 
     private static Vector3 Position(ReadOnlySpan<float> values, int i, Matrix4x4 local) =>
         Vector3.Transform(RenderSpace.ToRender(new Vector3(values[i * 3], values[i * 3 + 1], values[i * 3 + 2])), local);

@@ -1,11 +1,12 @@
 namespace Wildhearth.Desktop;
 
-/// <summary>The renderer's shader programs: lit and shadow-depth, each plain and cut-out, and the outline.</summary>
+/// <summary>The renderer's shader programs: lit and shadow-depth, each plain and cut-out, lit with a colour grid, and the outline.</summary>
 internal sealed class RendererMaterials : IDisposable
 {
     private const string Cutout = "CUTOUT";
     private const string WideShadowFilter = "WIDE_SHADOW_FILTER";
     private const string OutlineHull = "OUTLINE";
+    private const string ColorGrid = "COLOR_GRID";
 
     private RendererMaterials(InstancedMaterial[] all)
     {
@@ -14,12 +15,17 @@ internal sealed class RendererMaterials : IDisposable
         Outline = all[2];
         DepthOpaque = all[3];
         DepthCutout = all[4];
+        LitGridded = all[5];
+        LitGridded.UseColorGridSlot();
     }
 
     /// <summary>Opaque and blended parts: no discard, so hidden pixels are rejected before shading.</summary>
     public InstancedMaterial LitOpaque { get; }
 
     public InstancedMaterial LitCutout { get; }
+
+    /// <summary>Opaque parts whose mesh carries a colour grid.</summary>
+    public InstancedMaterial LitGridded { get; }
 
     public InstancedMaterial Outline { get; }
 
@@ -38,6 +44,7 @@ internal sealed class RendererMaterials : IDisposable
             ("instanced.vert.glsl", "outline.frag.glsl", [OutlineHull]),
             ("depth.vert.glsl", "depth.frag.glsl", []),
             ("depth.vert.glsl", "depth.frag.glsl", [Cutout]),
+            ("instanced.vert.glsl", "lit.frag.glsl", [.. lit, ColorGrid]),
         };
         var loaded = new List<InstancedMaterial>();
         foreach (var (vertex, fragment, defines) in programs)
@@ -62,5 +69,6 @@ internal sealed class RendererMaterials : IDisposable
         Outline.Dispose();
         DepthOpaque.Dispose();
         DepthCutout.Dispose();
+        LitGridded.Dispose();
     }
 }

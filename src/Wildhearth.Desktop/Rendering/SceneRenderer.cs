@@ -6,9 +6,9 @@ namespace Wildhearth.Desktop;
 
 /// <summary>
 /// Draws a scene's models through its main camera, lit by its sun with a shadow map, in this order:
-/// shadow map, opaque and cut-out batches, large opaque objects, outlines, then blended parts back
-/// to front. It reads the scene and never changes it. Needs an open window; everything it made is
-/// freed on dispose.
+/// shadow map, opaque and cut-out batches, large opaque objects, opaque parts coloured by a grid
+/// (the ground), outlines, then blended parts back to front. It reads the scene and never changes
+/// it. Needs an open window; everything it made is freed on dispose.
 /// The shadows of still models are drawn into a kept map only when the sun's view changes (the
 /// camera moved a step, the sun turned visibly) or a still model moved or went; each frame copies
 /// it and adds the moving models over it, or samples it as it is when nothing moves.
@@ -32,6 +32,9 @@ internal sealed class SceneRenderer : IDisposable
     /// vertex stage (their speeds are tenths of a radian per second), so it keeps its precision without a jump.
     /// </summary>
     private const double SwayPeriod = 20 * Math.PI * 10;
+
+    /// <summary>How much red, green and blue each count towards a colour's brightness.</summary>
+    private static readonly Vector3 Luminance = new(0.299f, 0.587f, 0.114f);
 
     private static readonly float SunDriftCos = MathF.Cos(SunDriftDegrees * MathF.PI / 180f);
 
@@ -112,12 +115,15 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(ColorConversion.ToRaylib(lighting.Sky));
         SetLitUniforms(materials.LitOpaque, view, lighting, shadow);
         SetLitUniforms(materials.LitCutout, view, lighting, shadow);
+        SetLitUniforms(materials.LitGridded, view, lighting, shadow);
         materials.LitOpaque.Set("u_mode", 0);
         SetWind(materials.LitOpaque, host.Clock.TotalTime);
         SetWind(materials.LitCutout, host.Clock.TotalTime);
+        SetWind(materials.LitGridded, host.Clock.TotalTime);
         DrawBatches(materials.LitOpaque, list.Opaque);
         DrawBatches(materials.LitCutout, list.Cutout);
         DrawBatches(materials.LitOpaque, list.OpaqueLarge);
+        DrawGridded();
         DrawOutlines(view, lighting, host.Clock.TotalTime);
         DrawBlended();
         Rlgl.DisableDepthTest();
@@ -194,6 +200,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         materials.LitOpaque.UseShadowMap(map.Depth);
         materials.LitCutout.UseShadowMap(map.Depth);
+        materials.LitGridded.UseShadowMap(map.Depth);
     }
 
     private static void SetWind(InstancedMaterial lit, double time)
@@ -208,12 +215,14 @@ internal sealed class SceneRenderer : IDisposable
         lit.Set("u_camera_position", RenderSpace.ToRender(view.Eye));
         lit.Set("u_light_direction", RenderSpace.ToRender(-lighting.SunDirection));
         lit.Set("u_light_color", lighting.SunColor);
-        lit.Set("u_shadow_strength", lighting.ShadowStrength);
+        // What is the same for every pixel is worked out here once: under a software renderer each
+        // operation in the pixel stage is paid for every pixel of the window.
+        lit.Set("u_shadow_strength", Math.Clamp(lighting.ShadowStrength, 0f, 1f));
         lit.Set("u_ambient_color", lighting.Ambient);
         lit.Set("u_fog_color", lighting.FogColor);
-        lit.Set("u_fog_range", lighting.FogRange);
-        lit.Set("u_tint_color", lighting.TintColor);
-        lit.Set("u_tint_amount", lighting.TintAmount);
+        lit.Set("u_fog_start_and_scale", new Vector2(lighting.FogRange.X, 1f / MathF.Max(lighting.FogRange.Y - lighting.FogRange.X, 0.001f)));
+        lit.Set("u_tint_per_brightness", lighting.TintColor / MathF.Max(Vector3.Dot(lighting.TintColor, Luminance), 0.001f));
+        lit.Set("u_tint_amount", Math.Clamp(lighting.TintAmount, 0f, 1f));
         lit.Set("u_shadows_enabled", shadow.HasValue ? 1 : 0);
         if (shadow is { } s)
         {
@@ -272,6 +281,20 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
         materials.LitOpaque.Set("u_mode", 0);
+    }
+
+    private void DrawGridded()
+    {
+        var lit = materials.LitGridded;
+        foreach (var batch in list.Gridded.Active)
+        {
+            var grid = batch.Mesh.Grid!.Value;
+            lit.Set("u_grid_scale", grid.Scale);
+            lit.Set("u_grid_offset", grid.Offset);
+            lit.UseColorGrid(batch.Mesh.GridColors);
+            lit.Draw(batch.Mesh, batch.Instances, batch.Count);
+            drawCalls++;
+        }
     }
 
     private void DrawBatches(InstancedMaterial material, BatchSet batches)

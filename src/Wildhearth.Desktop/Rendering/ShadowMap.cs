@@ -3,12 +3,27 @@ using Raylib_cs;
 
 namespace Wildhearth.Desktop;
 
-/// <summary>The depth texture the sun's view is drawn into, with the framebuffer that holds it.</summary>
-internal sealed partial class ShadowMap : IDisposable
+/// <summary>
+/// The depth texture the sun's view is drawn into, with the framebuffer that holds it. The texture
+/// compares on lookup: a lit shader asks it with a depth and gets back how much of the four nearest
+/// texels lie beyond it, blended by position, in one lookup.
+/// </summary>
+internal sealed unsafe partial class ShadowMap : IDisposable
 {
     private const uint ReadFramebuffer = 0x8CA8;
     private const uint DrawFramebuffer = 0x8CA9;
     private const int DepthBufferBit = 0x100;
+    private const int Texture2DTarget = 0x0DE1;
+    private const int MagFilter = 0x2800;
+    private const int MinFilter = 0x2801;
+    private const int WrapS = 0x2802;
+    private const int WrapT = 0x2803;
+    private const int Linear = 0x2601;
+    private const int ClampToEdge = 0x812F;
+    private const int CompareMode = 0x884C;
+    private const int CompareFunction = 0x884D;
+    private const int CompareRefToTexture = 0x884E;
+    private const int LessOrEqual = 0x0203;
 
     private readonly uint framebuffer;
     private bool loaded = true;
@@ -42,6 +57,12 @@ internal sealed partial class ShadowMap : IDisposable
         {
             Rlgl.UnloadFramebuffer(framebuffer);
             problem = $"the graphics driver could not make a {size}x{size} depth texture to render into";
+            return null;
+        }
+        if (!CompareOnLookup(depthId))
+        {
+            Rlgl.UnloadFramebuffer(framebuffer);
+            problem = "the graphics driver gave no way to set up a depth texture for comparing";
             return null;
         }
         problem = null;
@@ -83,6 +104,23 @@ internal sealed partial class ShadowMap : IDisposable
         // Unloading the framebuffer also deletes the depth texture attached to it.
         Rlgl.UnloadFramebuffer(framebuffer);
         loaded = false;
+    }
+
+    private static bool CompareOnLookup(uint textureId)
+    {
+        var bind = (delegate* unmanaged<int, uint, void>)GlFunctions.Find("glBindTexture");
+        var parameter = (delegate* unmanaged<int, int, int, void>)GlFunctions.Find("glTexParameteri");
+        if (bind == null || parameter == null)
+            return false;
+        bind(Texture2DTarget, textureId);
+        parameter(Texture2DTarget, MagFilter, Linear);
+        parameter(Texture2DTarget, MinFilter, Linear);
+        parameter(Texture2DTarget, WrapS, ClampToEdge);
+        parameter(Texture2DTarget, WrapT, ClampToEdge);
+        parameter(Texture2DTarget, CompareMode, CompareRefToTexture);
+        parameter(Texture2DTarget, CompareFunction, LessOrEqual);
+        bind(Texture2DTarget, 0);
+        return true;
     }
 
     [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]

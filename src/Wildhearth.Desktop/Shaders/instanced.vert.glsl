@@ -1,7 +1,7 @@
 #version 330
 // Shared vertex stage of the lit and outline passes. Every instance brings its own model matrix,
 // and because that matrix is affine its bottom row is free: it carries the instance's colour.
-// With OUTLINE it only places the grown hull and fogs its colour at each vertex (fog barely changes
+// With COLOR_GRID it also carries where the part's colour grid is read. With OUTLINE it only places the grown hull and fogs its colour at each vertex (fog barely changes
 // across one object), so a single colour is all that is carried to the pixels.
 
 in vec3 vertexPosition;
@@ -30,6 +30,14 @@ out vec3 v_position;
 out vec3 v_normal;
 out vec4 v_color;
 out vec3 v_light_space;
+#endif
+
+#ifdef COLOR_GRID
+// The colour grid's texture coordinates as a linear function of the local position (x and z).
+uniform vec2 u_grid_scale;
+uniform vec2 u_grid_offset;
+
+out vec2 v_grid_uv;
 #endif
 
 void main()
@@ -68,6 +76,9 @@ void main()
     // Looking the shadow up a little off the surface keeps surfaces from shadowing themselves.
     vec4 light = u_light_view_projection * vec4(world.xyz + normal * u_shadow_normal_offset, 1.0);
     v_light_space = light.xyz * 0.5 + 0.5;
+#endif
+#ifdef COLOR_GRID
+    v_grid_uv = vertexPosition.xz * u_grid_scale + u_grid_offset;
 #endif
     gl_Position = u_view_projection * world;
 }

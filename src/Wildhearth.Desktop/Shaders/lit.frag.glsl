@@ -1,5 +1,6 @@
 #version 330
-// Compiled twice: plain, and with CUTOUT for parts whose pixels below half alpha are dropped;
+// Compiled three times: plain, with CUTOUT for parts whose pixels below half alpha are dropped,
+// and with COLOR_GRID for parts whose colours come from a grid laid over them from above;
 // WIDE_SHADOW_FILTER blends sixteen shadow-map texels per pixel instead of four.
 // Soft sunlight for the low-poly look: wrapped diffuse so shaded sides never go flat black, a
 // sky-tinted ambient that is a little brighter from above, filtered shadows, and distance fog.
@@ -15,16 +16,22 @@ uniform vec3 u_light_color;
 uniform float u_shadow_strength;
 uniform vec3 u_ambient_color;
 uniform vec3 u_fog_color;
-uniform vec2 u_fog_range;
-// Moonlight: the lit colour drawn towards the tint's hue at its own brightness.
-uniform vec3 u_tint_color;
+// Where the fog starts and one over the distance it takes to close in.
+uniform vec2 u_fog_start_and_scale;
+// Moonlight: the lit colour drawn towards the tint's hue at its own brightness (the tint colour
+// divided by its own brightness, so a brightness times it keeps that brightness).
+uniform vec3 u_tint_per_brightness;
 uniform float u_tint_amount;
 // Fade (2) or transparent (3) for blended parts; opaque otherwise.
 uniform int u_mode;
 uniform int u_shadows_enabled;
 uniform vec2 u_shadow_texel;
 uniform float u_shadow_bias;
-uniform sampler2D shadowMap;
+uniform sampler2DShadow shadowMap;
+#ifdef COLOR_GRID
+in vec2 v_grid_uv;
+uniform sampler2D u_color_grid;
+#endif
 
 out vec4 finalColor;
 
@@ -35,24 +42,11 @@ const float AMBIENT_WEIGHT = 0.7;
 const int MODE_FADE = 2;
 const int MODE_TRANSPARENT = 3;
 
-float Lit(vec2 uv, float depth)
-{
-    return depth <= texture(shadowMap, uv).r ? 1.0 : 0.0;
-}
-
-// Four neighbouring texels compared and blended by position: the filtering that depth-compare
-// samplers do in hardware, done by hand.
+// The map compares on lookup: the four texels nearest to uv, each 1 where the surface lies in
+// front of it, blended by position.
 float LitBilinear(vec2 uv, float depth)
 {
-    vec2 texels = uv / u_shadow_texel - 0.5;
-    vec2 base = floor(texels);
-    vec2 f = texels - base;
-    vec2 c = (base + 0.5) * u_shadow_texel;
-    float a = Lit(c, depth);
-    float b = Lit(c + vec2(u_shadow_texel.x, 0.0), depth);
-    float d = Lit(c + vec2(0.0, u_shadow_texel.y), depth);
-    float e = Lit(c + u_shadow_texel, depth);
-    return mix(mix(a, b, f.x), mix(d, e, f.x), f.y);
+    return texture(shadowMap, vec3(uv, depth));
 }
 
 float SunVisibility(float facing)
@@ -81,6 +75,9 @@ float SunVisibility(float facing)
 void main()
 {
     vec4 albedo = v_color;
+#ifdef COLOR_GRID
+    albedo.rgb *= texture(u_color_grid, v_grid_uv).rgb;
+#endif
 #ifdef CUTOUT
     // Only the cut-out variant may discard: a discard anywhere in a program stops the early depth test.
     if (albedo.a < 0.5)
@@ -90,15 +87,14 @@ void main()
     vec3 n = normalize(v_normal);
     float facing = dot(n, u_light_direction);
     float wrapped = clamp((facing + WRAP) / (1.0 + WRAP), 0.0, 1.0);
-    float shadow = mix(1.0, SunVisibility(facing), clamp(u_shadow_strength, 0.0, 1.0));
+    float shadow = u_shadow_strength > 0.0 ? mix(1.0, SunVisibility(facing), u_shadow_strength) : 1.0;
     vec3 ambient = u_ambient_color * (0.88 + 0.12 * n.y);
     vec3 color = albedo.rgb * (ambient * AMBIENT_WEIGHT + u_light_color * (wrapped * shadow * SUN_WEIGHT));
-    float brightness = dot(color, vec3(0.299, 0.587, 0.114));
-    vec3 tinted = u_tint_color * (brightness / max(dot(u_tint_color, vec3(0.299, 0.587, 0.114)), 0.001));
-    color = mix(color, tinted, clamp(u_tint_amount, 0.0, 1.0));
+    if (u_tint_amount > 0.0)
+        color = mix(color, u_tint_per_brightness * dot(color, vec3(0.299, 0.587, 0.114)), u_tint_amount);
 
     float distance = length(v_position - u_camera_position);
-    float fog = clamp((distance - u_fog_range.x) / max(u_fog_range.y - u_fog_range.x, 0.001), 0.0, 1.0);
+    float fog = clamp((distance - u_fog_start_and_scale.x) * u_fog_start_and_scale.y, 0.0, 1.0);
 
     if (u_mode == MODE_TRANSPARENT)
     {

@@ -65,6 +65,9 @@ internal sealed class ColliderBinding : ITransformListener
     /// <summary>Marks the binding as already taken by the query in progress, so each collider is reported once.</summary>
     public int QueryStamp { get; set; }
 
+    /// <summary>Listed among the static colliders whose object hears trigger calls, which search for the bodies that nobody else hears.</summary>
+    public bool HeardScenery { get; set; }
+
     public bool IsStatic => Body == null;
 
     /// <summary>One of the collider's authored values was written: it is rebuilt before the next query or step.</summary>

@@ -197,6 +197,16 @@ public sealed class PhysicsWorld : IHostSystem
         TellStaticChanges();
     }
 
+    /// <summary>The object gained its first trigger listener or lost its last: its static colliders join or leave the heard scenery.</summary>
+    internal void ListenersChanged(SceneObject obj)
+    {
+        foreach (var component in obj.Components)
+        {
+            if (component is Collider { Binding: { } binding })
+                triggers.Track(binding);
+        }
+    }
+
     internal void Register(RigidBody body) => registry.Register(body);
 
     internal void Unregister(RigidBody body)
@@ -212,8 +222,9 @@ public sealed class PhysicsWorld : IHostSystem
             Gravity = gravity.ToJitter(),
             // The engine wants steps of at most 1/60 s; two substeps keep the 1/50 s step inside that.
             SubstepCount = 2,
-            BroadPhaseFilter = new TriggerContactFilter(),
         };
+        world.DynamicTree.Filter = TriggerContactFilter.MayTouch;
+        world.BroadPhaseFilter = new ClosedFormContacts(world);
         triggers = new TriggerTracker(world);
         registry = new PhysicsRegistry(world, triggers);
         poses = new PoseSync(registry);

@@ -23,7 +23,8 @@ internal static class RoundShapeOverlap
         return true;
     }
 
-    private static bool TryCore(RigidBodyShape shape, out Vector3 p0, out Vector3 p1, out float radius)
+    /// <summary>A ball's or capsule's core segment in world space (both ends the centre for a ball) and its radius; false for any other shape.</summary>
+    internal static bool TryCore(RigidBodyShape shape, out Vector3 p0, out Vector3 p1, out float radius)
     {
         p0 = p1 = default;
         radius = 0f;

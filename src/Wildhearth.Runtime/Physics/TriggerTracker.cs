@@ -7,9 +7,13 @@ namespace Wildhearth.Runtime;
 
 /// <summary>
 /// Finds which colliders overlap a trigger after every step and turns changes into enter and exit
-/// calls. A pair needs at least one rigid body (two pieces of scenery never meet), so the search
-/// starts from the colliders of moving bodies: each asks the tree what its bounds touch and keeps
-/// the pairs with a trigger in them. Thousands of static triggers then cost nothing while nothing
+/// calls. A pair needs at least one rigid body (two pieces of scenery never meet) and counts only
+/// while one of the objects its calls go to has a component that hears them (an item and a walking
+/// body with none are never tested), so a listener switched on while the colliders already overlap
+/// gets its enter at the next step, and a pair whose last listener goes gets its exit, heard by no
+/// one. The search starts from the heard side: each heard body's colliders ask the tree what their
+/// bounds touch, and the heard scenery (or, where that is the larger side, every body) does the
+/// same for the bodies nobody hears. Thousands of static triggers then cost nothing while nothing
 /// moves near them. Pairs are reported in registration order, so the calls come in the same order
 /// on every run.
 /// </summary>
@@ -17,6 +21,7 @@ internal sealed class TriggerTracker
 {
     private readonly World world;
     private readonly List<ColliderBinding> moving = new();
+    private readonly List<ColliderBinding> heardScenery = new();
     private readonly List<IDynamicTreeProxy> candidates = new();
     private readonly List<long> changed = new();
     private readonly List<TriggerEvent> queue = new();
@@ -28,7 +33,11 @@ internal sealed class TriggerTracker
         this.world = world;
     }
 
-    /// <summary>Searches from the binding while it is part of a rigid body and has a shape.</summary>
+    /// <summary>
+    /// Searches from the binding while it is part of a rigid body and has a shape, and keeps a
+    /// static one with a shape among the heard scenery while its object has a listener; asked again
+    /// whenever either may have changed.
+    /// </summary>
     public void Track(ColliderBinding binding)
     {
         bool wanted = binding.Body != null && binding.Shapes.Count > 0;
@@ -37,12 +46,21 @@ internal sealed class TriggerTracker
             moving.Add(binding);
         else if (!wanted && known)
             moving.Remove(binding);
+        bool heard = binding.Body == null && binding.Shapes.Count > 0 && Heard(binding);
+        if (heard && !binding.HeardScenery)
+            heardScenery.Add(binding);
+        else if (!heard && binding.HeardScenery)
+            heardScenery.Remove(binding);
+        binding.HeardScenery = heard;
     }
 
     /// <summary>The collider left the world: every contact it had ends now.</summary>
     public void Forget(ColliderBinding binding)
     {
         moving.Remove(binding);
+        if (binding.HeardScenery)
+            heardScenery.Remove(binding);
+        binding.HeardScenery = false;
         changed.Clear();
         foreach (var (key, pair) in touching)
         {
@@ -61,10 +79,19 @@ internal sealed class TriggerTracker
     public void Update()
     {
         found.Clear();
+        // A body nobody hears needs only partners that are heard: the moving ones find it in their
+        // own search, and where the heard scenery is the smaller side, each piece of it looks for
+        // the bodies instead, so a field of unheard items is never searched.
+        bool fromScenery = heardScenery.Count <= moving.Count;
         foreach (var binding in moving)
         {
             // A body taken away this step leaves its colliders here until they are rebuilt as scenery.
-            if (binding.Body != null && binding.Shapes.Count > 0)
+            if (binding.Body != null && binding.Shapes.Count > 0 && (!fromScenery || Heard(binding)))
+                FindOverlaps(binding);
+        }
+        if (fromScenery)
+        {
+            foreach (var binding in heardScenery)
                 FindOverlaps(binding);
         }
         QueueDifference(touching, found, enter: false);
@@ -91,6 +118,7 @@ internal sealed class TriggerTracker
     public void Clear()
     {
         moving.Clear();
+        heardScenery.Clear();
         touching.Clear();
         found.Clear();
         queue.Clear();
@@ -103,10 +131,11 @@ internal sealed class TriggerTracker
             box = JBoundingBox.CreateMerged(box, self.Shapes[i].WorldBoundingBox);
         candidates.Clear();
         world.DynamicTree.Query(candidates, box);
+        bool selfHeard = Heard(self);
         foreach (var proxy in candidates)
         {
             var other = ColliderBinding.Of(proxy);
-            if (other == null || other == self || (!self.IsTrigger && !other.IsTrigger) || other.Body == self.Body)
+            if (other == null || other == self || (!self.IsTrigger && !other.IsTrigger) || other.Body == self.Body || (!selfHeard && !Heard(other)))
                 continue;
             // Two moving bodies find each other from both sides; the pair is tested once.
             long key = Key(self, other);
@@ -114,6 +143,10 @@ internal sealed class TriggerTracker
                 found[key] = self.Id < other.Id ? (self, other) : (other, self);
         }
     }
+
+    // The objects a contact's calls go to: the collider's own and its rigid body's.
+    private static bool Heard(ColliderBinding binding) =>
+        binding.Collider.Owner.TriggerListeners > 0 || binding.Body?.Component.Owner.TriggerListeners > 0;
 
     private static bool Overlap(ColliderBinding a, ColliderBinding b)
     {

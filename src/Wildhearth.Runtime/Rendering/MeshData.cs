@@ -22,6 +22,9 @@ public sealed class MeshData
     /// </summary>
     public Vector2[] sway = Array.Empty<Vector2>();
 
+    /// <summary>Colours laid over the mesh from above, multiplied with the vertex colours; none when null.</summary>
+    public ColorGrid? color_grid;
+
     /// <summary>Counts changes, so a renderer can re-upload the mesh only when it changed.</summary>
     public int Version { get; private set; }
 

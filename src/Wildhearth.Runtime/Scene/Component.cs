@@ -74,6 +74,9 @@ public abstract class Component
     internal bool HearsActivation { get; set; }
     internal bool HearsDestruction { get; set; }
 
+    /// <summary>Whether the component's type declares the trigger calls, so its object counts it among its trigger listeners while it is active and enabled.</summary>
+    internal bool HearsTriggers { get; set; }
+
     internal void Attach(SceneObject target)
     {
         owner = target;

@@ -64,6 +64,7 @@ internal sealed class ComponentLifecycle
         {
             Version++;
             c.ActivationSignalled = true;
+            CountListener(c, 1);
             JoinCalls(c);
             if (c.HearsActivation)
                 Invoke(c, static x => x.OnActivated(), nameof(Component.OnActivated));
@@ -73,6 +74,7 @@ internal sealed class ComponentLifecycle
         {
             Version++;
             c.ActivationSignalled = false;
+            CountListener(c, -1);
             LeaveCalls(c);
             if (c.HearsActivation)
                 Invoke(c, static x => x.OnDeactivated(), nameof(Component.OnDeactivated));
@@ -123,6 +125,7 @@ internal sealed class ComponentLifecycle
             if (c.ActivationSignalled)
             {
                 c.ActivationSignalled = false;
+                CountListener(c, -1);
                 if (c.HearsActivation)
                     Invoke(c, static x => x.OnDeactivated(), nameof(Component.OnDeactivated));
             }
@@ -162,6 +165,7 @@ internal sealed class ComponentLifecycle
         c.CallsLateFrame = overrides.LateFrame;
         c.HearsActivation = overrides.Activation;
         c.HearsDestruction = overrides.Destruction;
+        c.HearsTriggers = overrides.Triggers;
         c.Created = true;
         LiveCount++;
         joining.Add(c);
@@ -175,6 +179,16 @@ internal sealed class ComponentLifecycle
             return;
         c.AwaitingFirstFrame = true;
         firstFrameQueue.Add(c);
+    }
+
+    private static void CountListener(Component c, int change)
+    {
+        if (!c.HearsTriggers)
+            return;
+        var owner = c.Owner;
+        owner.TriggerListeners += change;
+        if (owner.TriggerListeners == (change > 0 ? 1 : 0))
+            owner.Host.GetSystem<PhysicsWorld>()?.ListenersChanged(owner);
     }
 
     private void JoinCalls(Component c)
@@ -227,11 +241,13 @@ internal sealed class ComponentLifecycle
                 Overrides(type, nameof(Component.OnLateFrame)),
                 Declares(type, nameof(Component.OnActivated)) || Declares(type, nameof(Component.OnDeactivated)),
                 Declares(type, nameof(Component.OnDestroyed)),
-                Declares(type, nameof(Component.OnTriggerEnter)) || Declares(type, nameof(Component.OnTriggerExit)));
+                Declares(type, nameof(Component.OnTriggerEnter), TriggerParameters) || Declares(type, nameof(Component.OnTriggerExit), TriggerParameters));
             overridesByType[type] = overrides;
         }
         return overrides;
     }
+
+    private static readonly Type[] TriggerParameters = [typeof(Collider)];
 
     private const BindingFlags InstanceMethods = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
@@ -246,8 +262,8 @@ internal sealed class ComponentLifecycle
 
     // A call no class below Component declares does nothing, so it is not made: switching off or
     // destroying thousands of plain components then costs only the bookkeeping.
-    private static bool Declares(Type type, string method) =>
-        type.GetMethod(method, InstanceMethods, Type.EmptyTypes) is { } info && info.DeclaringType != typeof(Component);
+    private static bool Declares(Type type, string method, Type[]? parameters = null) =>
+        type.GetMethod(method, InstanceMethods, parameters ?? Type.EmptyTypes) is { } info && info.DeclaringType != typeof(Component);
 
     private readonly record struct LifecycleOverrides(bool PhysicsStep, bool Frame, bool LateFrame, bool Activation, bool Destruction, bool Triggers)
     {

@@ -44,6 +44,12 @@ public sealed class SceneObject
     /// <summary>Set while the object is being torn down, so callbacks can tell a destruction from a deactivation.</summary>
     public bool IsBeingDestroyed { get; internal set; }
 
+    /// <summary>
+    /// Components of this object that are active and enabled and declare trigger calls. The physics
+    /// world follows contacts only where one of the objects they would be told to has one.
+    /// </summary>
+    internal int TriggerListeners { get; set; }
+
     public void SetActive(bool active)
     {
         if (activeSelf == active || IsDestroyed)

@@ -35,7 +35,7 @@ public sealed class OutlineHullTests
         var local = ModelDrawCache.GrownLocal(part, objectScale, width);
 
         var hull = new MeshGeometry();
-        OutlineHull.AddGrown(hull, uploaded.Positions, uploaded.Normals, uploaded.Colors, uploaded.Sway, local);
+        OutlineHull.AddGrown(hull, uploaded.Positions, uploaded.Normals, uploaded.Colors, uploaded.Sway, uploaded.Indices, local);
 
         Assert.Equal(geometry.Positions.Count, hull.Positions.Count);
         for (int i = 0; i < geometry.Positions.Count; i++)

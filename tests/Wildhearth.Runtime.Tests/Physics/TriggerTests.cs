@@ -138,6 +138,69 @@ public class TriggerTests
         Assert.Equal(["enter:c", "enter:a", "enter:b"], zoneLog.Calls);
     }
 
+    public static TheoryData<string> WaysToStartListening => new() { "added to the zone", "added to the body", "switched on in the zone", "its object switched on" };
+
+    [Theory]
+    [MemberData(nameof(WaysToStartListening))]
+    public void A_listener_that_comes_while_a_body_stands_in_a_trigger_nobody_heard_gets_the_enter_and_later_the_exit(string way)
+    {
+        var (host, world) = Create();
+        world.Gravity = Vector3.Zero;
+        var zone = Box(host, "zone", Vector3.Zero, new Vector3(4f, 4f, 4f), trigger: true);
+        var visitor = Capsule(host, "visitor", new Vector3(0f, -1f, 0f));
+        TriggerLog? early = way switch
+        {
+            "switched on in the zone" => zone.Owner.AddComponent<TriggerLog>(),
+            "its object switched on" => zone.Owner.AddComponent<TriggerLog>(),
+            _ => null,
+        };
+        if (way == "switched on in the zone")
+            early!.Enabled = false;
+        if (way == "its object switched on")
+            zone.Owner.SetActive(false);
+        Run(host, 0.2f);
+        Assert.Empty(early?.Calls ?? []);
+
+        var log = way switch
+        {
+            "added to the zone" => zone.Owner.AddComponent<TriggerLog>(),
+            "added to the body" => visitor.Owner.AddComponent<TriggerLog>(),
+            _ => early!,
+        };
+        if (way == "switched on in the zone")
+            log.Enabled = true;
+        if (way == "its object switched on")
+            zone.Owner.SetActive(true);
+        Run(host, 0.1f);
+        string other = way == "added to the body" ? "zone" : "visitor";
+        Assert.Equal(["enter:" + other], log.Calls);
+
+        visitor.Velocity = new Vector3(10f, 0f, 0f);
+        Run(host, 1f);
+        Assert.Equal(["enter:" + other, "exit:" + other], log.Calls);
+    }
+
+    [Fact]
+    public void A_listener_switched_off_inside_a_trigger_hears_nothing_and_is_told_of_the_body_again_when_switched_on()
+    {
+        var (host, world) = Create();
+        world.Gravity = Vector3.Zero;
+        var zone = Box(host, "zone", Vector3.Zero, new Vector3(4f, 4f, 4f), trigger: true);
+        var log = zone.Owner.AddComponent<TriggerLog>();
+        var visitor = Capsule(host, "visitor", new Vector3(0f, -1f, 0f));
+        Run(host, 0.1f);
+
+        log.Enabled = false;
+        Run(host, 0.2f);
+        Assert.Equal(["enter:visitor"], log.Calls);
+        log.Enabled = true;
+        Run(host, 0.1f);
+        visitor.Velocity = new Vector3(10f, 0f, 0f);
+        Run(host, 1f);
+
+        Assert.Equal(["enter:visitor", "enter:visitor", "exit:visitor"], log.Calls);
+    }
+
     private sealed class ThrowingTrigger : Component
     {
         protected internal override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("broken");

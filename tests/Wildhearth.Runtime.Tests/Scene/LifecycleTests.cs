@@ -225,7 +225,36 @@ public sealed class LifecycleTests
         Assert.DoesNotContain("a.frame", journal);
     }
 
+    // A type hearing only trigger contacts was once taken for one that switching leaves unchanged,
+    // because the calls were looked for without their collider parameter.
+    [Theory]
+    [InlineData(typeof(Marker), false)]
+    [InlineData(typeof(EnterOnly), true)]
+    [InlineData(typeof(ExitOnly), true)]
+    [InlineData(typeof(CallRecorder), true)]
+    public void SwitchingMattersForTypesWithCallsIncludingTriggerContactsOnly(Type type, bool matters)
+    {
+        var component = (Component)Activator.CreateInstance(type, nonPublic: true)!;
+        host.CreateObject("o").AddComponent(component);
+
+        Assert.Equal(matters, component.SwitchingMatters);
+    }
+
     private sealed class Marker : Component
     {
+    }
+
+    private sealed class EnterOnly : Component
+    {
+        protected internal override void OnTriggerEnter(Collider other)
+        {
+        }
+    }
+
+    private sealed class ExitOnly : Component
+    {
+        protected internal override void OnTriggerExit(Collider other)
+        {
+        }
     }
 }

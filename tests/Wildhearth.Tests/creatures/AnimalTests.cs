@@ -87,6 +87,32 @@ public sealed class AnimalTests
         Assert.Equal(50, second.GetComponent<Destructible>()!.hp);
     }
 
+    // A switched-off trap hears no contacts; switched on, it is told of the animal already inside,
+    // as the distance switch does when the player comes back to it.
+    [Fact]
+    public void A_trap_switched_off_while_an_animal_walks_in_springs_on_it_when_switched_on()
+    {
+        using var world = new CreatureWorld(new Vector3(0f, 0f, -12f),
+            Animal("a", new Vector3(-4f, 0f, 0f), "PassiveEscape"),
+            CreatureWorld.Place("trap", "trap", new Vector3(0f, 0f, 0f)));
+        var animal = world.Get<Animal>("a");
+        var trap = world.Get<Trap>("trap");
+        world.Run(2.5f);
+
+        trap.Enabled = false;
+        animal.MoveToTarget(Vector3.Zero, run: false);
+        Assert.True(world.RunUntil(() => FlatDistance(animal.Transform.Position, Vector3.Zero) < 0.3f, 6f), $"the animal stopped at {animal.Transform.Position}");
+        world.Run(0.5f);
+        Assert.True(trap.IsActive(), "a switched-off trap sprang");
+        Assert.Equal(50, animal.GetComponent<Destructible>()!.hp);
+
+        trap.Enabled = true;
+        world.Run(0.1f);
+
+        Assert.False(trap.IsActive(), "the trap stayed set with the animal inside");
+        Assert.Equal(20, animal.GetComponent<Destructible>()!.hp);
+    }
+
     [Fact]
     public void A_trap_never_springs_for_the_player()
     {

@@ -4,8 +4,8 @@ using Wildhearth.Runtime;
 namespace Wildhearth;
 
 /// <summary>
-/// The floor of a scene drawn as one flat grid whose vertex colours drift between a few shades,
-/// with painted patches on top. Built once at creation from the authored values, the same every run.
+/// The floor of a scene: one flat rectangle under a grid of colours that drift between a few
+/// shades, with painted patches on top. Built once at creation from the authored values, the same every run.
 /// </summary>
 public sealed class GroundMesh : Component
 {
@@ -41,47 +41,31 @@ public sealed class GroundMesh : Component
         renderer.model.MarkChanged();
     }
 
-    /// <summary>The ground's triangles and colours.</summary>
+    /// <summary>
+    /// The ground: one flat rectangle, its colours a grid with a point at every cell corner, blended
+    /// across each cell as the drawn floor shows them.
+    /// </summary>
     public MeshData Build()
     {
         int cellsX = Math.Max(1, (int)MathF.Ceiling(size.X / MathF.Max(cell_size, 0.05f)));
         int cellsZ = Math.Max(1, (int)MathF.Ceiling(size.Y / MathF.Max(cell_size, 0.05f)));
-        int sideX = cellsX + 1, sideZ = cellsZ + 1;
+        var half = size * 0.5f;
+        var grid = new ColorGrid(cellsX + 1, cellsZ + 1, -half, half);
         var random = new SharedRandom(seed);
         var phase = new Vector2(random.Range(0f, 100f), random.Range(0f, 100f));
+        for (int z = 0; z < grid.Rows; z++)
+        {
+            for (int x = 0; x < grid.Columns; x++)
+                grid[x, z] = ColourAt(grid.PointAt(x, z), phase, random.Range(-0.015f, 0.015f));
+        }
         var mesh = new MeshData
         {
-            positions = new Vector3[sideX * sideZ],
-            normals = new Vector3[sideX * sideZ],
-            colors = new Color4[sideX * sideZ],
-            indices = new int[cellsX * cellsZ * 6],
+            positions = [new(-half.X, 0f, -half.Y), new(half.X, 0f, -half.Y), new(-half.X, 0f, half.Y), new(half.X, 0f, half.Y)],
+            normals = [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY],
+            // Clockwise seen from above.
+            indices = [0, 2, 3, 0, 3, 1],
+            color_grid = grid,
         };
-        for (int z = 0; z < sideZ; z++)
-        {
-            for (int x = 0; x < sideX; x++)
-            {
-                int i = z * sideX + x;
-                var p = new Vector2(-size.X * 0.5f + size.X * x / cellsX, -size.Y * 0.5f + size.Y * z / cellsZ);
-                mesh.positions[i] = new Vector3(p.X, 0f, p.Y);
-                mesh.normals[i] = Vector3.UnitY;
-                mesh.colors[i] = ColourAt(p, phase, random.Range(-0.015f, 0.015f));
-            }
-        }
-        int k = 0;
-        for (int z = 0; z < cellsZ; z++)
-        {
-            for (int x = 0; x < cellsX; x++)
-            {
-                int a = z * sideX + x, b = a + 1, c = a + sideX, d = c + 1;
-                // Clockwise seen from above: a, c, d then a, d, b.
-                mesh.indices[k++] = a;
-                mesh.indices[k++] = c;
-                mesh.indices[k++] = d;
-                mesh.indices[k++] = a;
-                mesh.indices[k++] = d;
-                mesh.indices[k++] = b;
-            }
-        }
         mesh.MarkChanged();
         return mesh;
     }
