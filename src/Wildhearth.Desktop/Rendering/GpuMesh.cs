@@ -56,7 +56,7 @@ internal sealed class GpuMesh : IDisposable
     public Vector3 LocalExtents { get; }
 
     /// <summary>Where the vertices read the colour grid's texture; null when the mesh has no grid.</summary>
-    public ColorGridMapping? Grid { get; private set; }
+    public ColorGridMapping? Grid { get; }
 
     /// <summary>The colour grid as a texture of one texel per grid point, blended between them.</summary>
     public Texture2D GridColors => gridTexture;

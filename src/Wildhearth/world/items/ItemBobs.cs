@@ -17,10 +17,8 @@ public sealed class ItemBobs : IHostSystem
 
     // Every started model with its item's registry number beside it (-1 for a model under no
     // selectable), so the choice passes over a sleeping item's model without reading it.
-    private readonly List<ItemBob> models = new();
-    private readonly List<int> gates = new();
-    private readonly List<ItemBob> near = new();
-    private readonly List<int> nearGates = new();
+    private readonly List<(ItemBob Bob, int Gate)> models = new();
+    private readonly List<(ItemBob Bob, int Gate)> near = new();
     private MemberMarks? marks;
     private int wakesSeen;
     private float sinceRefresh = float.MaxValue;
@@ -45,8 +43,7 @@ public sealed class ItemBobs : IHostSystem
     {
         if (gate?.Marks is { } gateMarks)
             marks ??= gateMarks;
-        models.Add(bob);
-        gates.Add(gate != null && ReferenceEquals(gate.Marks, marks) ? gate.RegistryKey : -1);
+        models.Add((bob, gate != null && ReferenceEquals(gate.Marks, marks) ? gate.RegistryKey : -1));
         nearStale = true;
     }
 
@@ -63,8 +60,8 @@ public sealed class ItemBobs : IHostSystem
         for (int i = 0; i < near.Count; i++)
         {
             // One switched off or put to sleep since the choice holds its pose until it is near and awake again.
-            var bob = near[i];
-            if (IsAwake(nearGates[i]) && bob.IsActiveAndEnabled)
+            var (bob, gate) = near[i];
+            if (IsAwake(gate) && bob.IsActiveAndEnabled)
                 bob.Move(dt);
         }
     }
@@ -72,9 +69,7 @@ public sealed class ItemBobs : IHostSystem
     void IHostSystem.SceneUnloaded(SceneHost host)
     {
         models.Clear();
-        gates.Clear();
         near.Clear();
-        nearGates.Clear();
         nearStale = true;
     }
 
@@ -89,27 +84,19 @@ public sealed class ItemBobs : IHostSystem
         nearStale = false;
         wakesSeen = marks?.Cleared ?? 0;
         near.Clear();
-        nearGates.Clear();
         int kept = 0;
         for (int i = 0; i < models.Count; i++)
         {
-            var bob = models[i];
-            int gate = gates[i];
+            var (bob, gate) = models[i];
             bool awake = IsAwake(gate);
             if (awake && bob.IsDestroyed)
                 continue;
-            models[kept] = bob;
-            gates[kept] = gate;
-            kept++;
+            models[kept++] = models[i];
             if (!awake || !bob.IsActiveAndEnabled)
                 continue;
             if (target is not { } at || Vector3.DistanceSquared(bob.Transform.Position, at) < bob.bob_range * bob.bob_range)
-            {
-                near.Add(bob);
-                nearGates.Add(gate);
-            }
+                near.Add((bob, gate));
         }
         models.RemoveRange(kept, models.Count - kept);
-        gates.RemoveRange(kept, gates.Count - kept);
     }
 }
